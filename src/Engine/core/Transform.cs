@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Shivvo.Engine;
+
+/// <summary>
+/// Position, rotation about z (degrees) and scale of a scene object relative to its parent;
+/// world values are derived through the parents on demand.
+/// </summary>
+public sealed class Transform
+{
+    private readonly SceneObject owner;
+
+    internal Transform(SceneObject owner) => this.owner = owner;
+
+    /// <summary>Position relative to the parent (z is kept for ordering only).</summary>
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Rotation about z relative to the parent, degrees.</summary>
+    public float LocalRotation { get; set; }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>The local matrix: scale, then rotation, then translation.</summary>
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
+        * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f)
+        * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+
+    /// <summary>The matrix from this object's space to world space.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = owner.Parent; p != null; p = p.Parent) m *= p.Transform.LocalMatrix;
+            return m;
+        }
+    }
+
+    /// <summary>World position; setting it keeps z as given.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            var parent = owner.Parent;
+            if (parent == null) return LocalPosition;
+            var p = Vector2.Transform(new Vector2(LocalPosition.X, LocalPosition.Y), parent.Transform.WorldMatrix);
+            return new Vector3(p, LocalPosition.Z + parent.Transform.Position.Z);
+        }
+        set
+        {
+            var parent = owner.Parent;
+            if (parent == null) { LocalPosition = value; return; }
+            Matrix3x2.Invert(parent.Transform.WorldMatrix, out var inv);
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            LocalPosition = new Vector3(p, value.Z - parent.Transform.Position.Z);
+        }
+    }
+
+    /// <summary>World rotation about z, degrees.</summary>
+    public float Rotation
+    {
+        get
+        {
+            var r = LocalRotation;
+            for (var p = owner.Parent; p != null; p = p.Parent) r += p.Transform.LocalRotation;
+            return r;
+        }
+        set
+        {
+            var r = value;
+            for (var p = owner.Parent; p != null; p = p.Parent) r -= p.Transform.LocalRotation;
+            LocalRotation = r;
+        }
+    }
+
+    /// <summary>The product of the scales down to this object.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var s = LocalScale;
+            for (var p = owner.Parent; p != null; p = p.Parent) s *= p.Transform.LocalScale;
+            return s;
+        }
+    }
+
+    /// <summary>Moves the object by <paramref name="delta"/> along its own axes.</summary>
+    public void Translate(Vector3 delta)
+    {
+        var rad = LocalRotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(rad);
+        LocalPosition += new Vector3(delta.X * cos - delta.Y * sin, delta.X * sin + delta.Y * cos, delta.Z);
+    }
+
+    /// <summary>Turns the object about its own z axis.</summary>
+    public void Rotate(float degrees) => LocalRotation += degrees;
+
+    /// <summary>Maps a point of this object's space to world space.</summary>
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
+
+    /// <summary>Maps a world point into this object's space.</summary>
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(WorldMatrix, out var inv);
+        return Vector2.Transform(world, inv);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Shivvo.Engine;
+
+/// <summary>The full-screen post-process in use.</summary>
+public sealed partial class PostProcessSystem
+{
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Shivvo.Engine;
+
+/// <summary>What one frame draws, in order; reused from frame to frame so steady play allocates nothing.</summary>
+public sealed class DrawList
+{
+    /// <summary>The reference canvas size.</summary>
+    public static readonly Vector2 CanvasSize = new(1440, 2878);
+
+    /// <summary>The commands in drawing order.</summary>
+    public List<DrawCommand> Commands { get; } = new(512);
+
+    /// <summary>Points of the lines.</summary>
+    public List<Vector2> Points { get; } = new(512);
+
+    /// <summary>The colour behind everything.</summary>
+    public Color ClearColor { get; set; } = Color.Black;
+
+    /// <summary>The index of the blur barrier, or −1.</summary>
+    public int BlurBarrierIndex { get; internal set; } = -1;
+
+    /// <summary>Empties the list for a new frame.</summary>
+    public void Clear()
+    {
+        Commands.Clear();
+        Points.Clear();
+        BlurBarrierIndex = -1;
+    }
+
+    /// <summary>Adds a command.</summary>
+    public void Add(in DrawCommand command)
+    {
+        if (command.Kind == DrawKind.BlurBarrier) BlurBarrierIndex = Commands.Count;
+        Commands.Add(command);
+    }
+
+    /// <summary>Counts the commands of a kind (for tests and the headless record).</summary>
+    public int Count(DrawKind kind)
+    {
+        var n = 0;
+        foreach (var c in Commands) if (c.Kind == kind) n++;
+        return n;
+    }
+
+    /// <summary>True when some text command shows exactly <paramref name="text"/>.</summary>
+    public bool HasText(string text)
+    {
+        foreach (var c in Commands) if (c.Kind == DrawKind.Text && c.Text == text) return true;
+        return false;
+    }
+}
