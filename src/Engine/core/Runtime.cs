@@ -18,6 +18,7 @@ public sealed partial class Runtime : IDisposable
     private bool compactFixed;
     private bool inFrame;
     private SceneLoad? pendingLoad;
+    internal readonly List<Camera> Cameras = new();
 
     /// <summary>Makes a runtime over the given services.</summary>
     public Runtime(RuntimeOptions? options = null)

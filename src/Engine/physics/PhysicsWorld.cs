@@ -1,18 +1,309 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
 namespace Shivvo.Engine;
 
-/// <summary>2D physics behind the engine's own body and collider types.</summary>
-public sealed partial class PhysicsWorld : IDisposable
+/// <summary>
+/// 2D physics over Aether.Physics2D: fixed steps of 0.02 s of scaled time, bodies and colliders
+/// kept in line with their objects, and contacts reported after each step (the library's world is
+/// locked during its callbacks, so what they ask for is queued and applied after the step).
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
 {
     private readonly Runtime runtime;
+    private readonly World world;
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly List<(Collider2D A, Collider2D B, bool Trigger)> begun = new();
+    private readonly List<Action> deferred = new();
+    private readonly List<Behaviour> receivers = new();
+    private float accumulator;
 
-    internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
+    internal PhysicsWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        world = new World(new AVector2(0, 0));
+        world.ContactManager.BeginContact = OnBeginContact;
+    }
+
+    /// <summary>Gravity, world units per second squared.</summary>
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+
+    /// <summary>Physics steps run so far.</summary>
+    public int StepCount { get; private set; }
+
+    /// <summary>How far the time is between the last step and the next, 0 to 1 (for smooth drawing).</summary>
+    public float Alpha => Math.Clamp(accumulator / FrameTime.FIXED_STEP, 0f, 1f);
+
+    internal static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
+
+    internal static Vector2 FromAether(AVector2 v) => new(v.X, v.Y);
+
+    internal void Register(Rigidbody2D rb)
+    {
+        bodies.Add(rb);
+        Apply(rb);
+    }
+
+    internal void Unregister(Rigidbody2D rb)
+    {
+        bodies.Remove(rb);
+        Run(() =>
+        {
+            if (rb.Body != null) world.Remove(rb.Body);
+            rb.Body = null;
+            foreach (var c in colliders.ToArray())
+            {
+                if (c.AttachedBody == rb) { c.Fixture = null; c.AttachedBody = null; Apply(c); }
+            }
+        });
+    }
+
+    internal void Register(Collider2D c)
+    {
+        colliders.Add(c);
+        Apply(c);
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        colliders.Remove(c);
+        Run(() => RemoveFixture(c));
+    }
+
+    private void Run(Action a)
+    {
+        if (world.IsLocked) deferred.Add(a);
+        else a();
+    }
+
+    /// <summary>Brings a body's library state in line with its component.</summary>
+    internal void Apply(Rigidbody2D rb)
+    {
+        if (world.IsLocked) { deferred.Add(() => Apply(rb)); return; }
+        var live = rb.IsAlive && rb.Object.IsAlive && rb.Object.Runtime == runtime && rb.Object.ActiveInHierarchy;
+        if (rb.Body == null)
+        {
+            if (!live) return;
+            var p = rb.Transform.Position;
+            rb.Body = world.CreateBody(new AVector2(p.X, p.Y), rb.Transform.Rotation * MathF.PI / 180f, Map(rb.BodyType));
+            rb.Body.Tag = rb;
+            rb.Body.IgnoreGravity = true;
+            rb.Body.SleepingAllowed = false;
+            rb.SyncedPosition = rb.PreviousPosition = rb.InterpolatedPosition = new Vector2(p.X, p.Y);
+            rb.SyncedRotation = rb.Transform.Rotation;
+            foreach (var c in colliders)
+            {
+                if (c.Object == rb.Object) { RemoveFixture(c); Apply(c); }
+            }
+        }
+        var body = rb.Body;
+        body.BodyType = Map(rb.BodyType);
+        body.FixedRotation = (rb.Constraints & Constraints.FreezeRotation) != 0;
+        body.Enabled = live && rb.Simulated;
+        body.LinearVelocity = ToAether(rb.PendingVelocity);
+        body.AngularVelocity = rb.PendingAngularVelocity * MathF.PI / 180f;
+        body.Awake = true;
+    }
+
+    /// <summary>Brings a collider's fixture in line with its component.</summary>
+    internal void Apply(Collider2D c)
+    {
+        if (world.IsLocked) { deferred.Add(() => Apply(c)); return; }
+        var live = c.IsAlive && c.Object.IsAlive && c.Object.Runtime == runtime && c.Object.ActiveInHierarchy;
+        if (!live)
+        {
+            if (c.OwnBody != null) c.OwnBody.Enabled = false;
+            if (c.Fixture != null && c.AttachedBody == null) RemoveFixture(c);
+            return;
+        }
+        if (c.Fixture != null)
+        {
+            if (c.OwnBody != null) c.OwnBody.Enabled = true;
+            return;
+        }
+        var rb = c.Object.GetComponent<Rigidbody2D>();
+        var scale = c.Transform.LossyScale;
+        if (rb != null)
+        {
+            if (rb.Body == null) { Apply(rb); if (rb.Body == null) return; }
+            c.AttachedBody = rb;
+            c.Fixture = rb.Body.CreateFixture(c.CreateShape(new Vector2(scale.X, scale.Y), rb.Density));
+        }
+        else
+        {
+            var p = c.Transform.Position;
+            c.OwnBody ??= world.CreateBody(new AVector2(p.X, p.Y), c.Transform.Rotation * MathF.PI / 180f, AetherBodyType.Kinematic);
+            c.OwnBody.Tag = c;
+            c.OwnBody.Enabled = true;
+            c.Fixture = c.OwnBody.CreateFixture(c.CreateShape(new Vector2(scale.X, scale.Y), 1f));
+        }
+        c.Fixture.Tag = c;
+        c.Fixture.IsSensor = c.IsTrigger;
+    }
+
+    private void RemoveFixture(Collider2D c)
+    {
+        if (c.Fixture != null)
+        {
+            c.Fixture.Body?.Remove(c.Fixture);
+            c.Fixture = null;
+        }
+        if (c.OwnBody != null && (!c.IsAlive || !c.Object.IsAlive))
+        {
+            world.Remove(c.OwnBody);
+            c.OwnBody = null;
+        }
+    }
+
+    /// <summary>Changes a polygon's vertices in place (no new fixture, so no new trigger entries).</summary>
+    internal void ReplaceOutline(PolygonCollider2D c)
+    {
+        if (world.IsLocked) { deferred.Add(() => ReplaceOutline(c)); return; }
+        if (c.Fixture?.Shape is not PolygonShape shape) return;
+        var s = c.Transform.LossyScale;
+        var v = c.Outline(new Vector2(s.X, s.Y));
+        if (v == null) return;
+        shape.Vertices = v;
+        var body = c.Fixture.Body;
+        body.ResetMassData();
+        body.Awake = true;
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
+            begun.Add((a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor));
+        return true;
+    }
+
+    private static AetherBodyType Map(BodyType t) => t switch
+    {
+        BodyType.Kinematic => AetherBodyType.Kinematic,
+        BodyType.Static => AetherBodyType.Static,
+        _ => AetherBodyType.Dynamic,
+    };
 
     internal void RunSteps(List<Behaviour?> fixedUpdaters)
     {
-        _ = runtime;
-        _ = fixedUpdaters;
+        var time = runtime.Time;
+        if (time.TimeScale <= 0f) return;
+        accumulator += time.FrameDelta;
+        var steps = 0;
+        while (accumulator >= FrameTime.FIXED_STEP - 1e-6f && steps < FrameTime.MAX_STEPS_PER_FRAME)
+        {
+            accumulator -= FrameTime.FIXED_STEP;
+            steps++;
+            time.EnterFixedStep();
+            var n = fixedUpdaters.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var b = fixedUpdaters[i];
+                if (b == null || !b.isLive) continue;
+                try
+                {
+                    b.FixedUpdate();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{b.GetType().Name} on {b.Object.Name} failed in its physics step: {e.Message}");
+                }
+            }
+            runtime.CompactFixed();
+            Simulate(FrameTime.FIXED_STEP);
+            Dispatch();
+            time.LeaveFixedStep();
+        }
+        if (steps == FrameTime.MAX_STEPS_PER_FRAME && accumulator > FrameTime.FIXED_STEP) accumulator = 0;
+        var alpha = Alpha;
+        foreach (var rb in bodies)
+        {
+            if (rb.Body is { Enabled: true } && rb.BodyType == BodyType.Dynamic)
+                rb.InterpolatedPosition = Vector2.Lerp(rb.PreviousPosition, rb.SyncedPosition, alpha);
+            else
+            {
+                var p = rb.Transform.Position;
+                rb.InterpolatedPosition = new Vector2(p.X, p.Y);
+            }
+        }
+    }
+
+    private void Simulate(float dt)
+    {
+        // Objects moved by code (or by their parents) carry their colliders along.
+        foreach (var c in colliders)
+        {
+            if (c.OwnBody is not { Enabled: true } ob) continue;
+            var p = c.Transform.Position;
+            ob.SetTransform(new AVector2(p.X, p.Y), c.Transform.Rotation * MathF.PI / 180f);
+        }
+        foreach (var rb in bodies)
+        {
+            if (rb.Body is not { Enabled: true } body) continue;
+            var p = rb.Transform.Position;
+            var pos = new Vector2(p.X, p.Y);
+            if (pos != rb.SyncedPosition || rb.Transform.Rotation != rb.SyncedRotation || rb.BodyType != BodyType.Dynamic)
+                body.SetTransform(new AVector2(pos.X, pos.Y), rb.Transform.Rotation * MathF.PI / 180f);
+            if (rb.BodyType == BodyType.Dynamic)
+                body.LinearVelocity += ToAether(Gravity * rb.GravityScale * dt);
+            rb.PreviousPosition = pos;
+        }
+        world.Step(dt);
+        StepCount++;
+        foreach (var rb in bodies)
+        {
+            if (rb.Body is not { Enabled: true } body || rb.BodyType != BodyType.Dynamic) continue;
+            var bp = FromAether(body.Position);
+            var z = rb.Transform.Position.Z;
+            rb.Transform.Position = new Vector3(bp, z);
+            rb.Transform.Rotation = body.Rotation * 180f / MathF.PI;
+            rb.SyncedPosition = bp;
+            rb.SyncedRotation = rb.Transform.Rotation;
+        }
+        foreach (var a in deferred.ToArray()) a();
+        deferred.Clear();
+    }
+
+    private void Dispatch()
+    {
+        if (begun.Count == 0) return;
+        var n = begun.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var (a, b, trigger) = begun[i];
+            if (!a.IsAlive || !b.IsAlive || !a.Object.IsAlive || !b.Object.IsAlive) continue;
+            Deliver(a, b, trigger);
+            Deliver(b, a, trigger);
+        }
+        begun.RemoveRange(0, n);
+    }
+
+    private void Deliver(Collider2D self, Collider2D other, bool trigger)
+    {
+        receivers.Clear();
+        self.Object.GetComponents(receivers);
+        if (self.AttachedBody != null && self.AttachedBody.Object != self.Object) self.AttachedBody.Object.GetComponents(receivers);
+        if (!self.Object.ActiveInHierarchy) return;
+        Collision2D? collision = trigger ? null : new Collision2D { Collider = other };
+        foreach (var r in receivers)
+        {
+            if (!r.IsAlive || !r.awakened) continue;
+            try
+            {
+                if (trigger) r.OnTriggerEnter(other);
+                else r.OnCollisionEnter(collision!);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{r.GetType().Name} on {r.Object.Name} failed in a contact: {e.Message}");
+            }
+        }
     }
 
     /// <inheritdoc />
-    public void Dispose() { }
+    public void Dispose() => world.Clear();
 }

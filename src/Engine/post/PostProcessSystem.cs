@@ -1,6 +1,28 @@
 namespace Shivvo.Engine;
 
-/// <summary>The full-screen post-process in use.</summary>
-public sealed partial class PostProcessSystem
+/// <summary>Finds the post-process settings in force: those of the first active volume.</summary>
+public sealed class PostProcessSystem
 {
+    internal BlurLayer? ActiveBlur(Runtime runtime)
+    {
+        foreach (var o in runtime.Roots)
+        {
+            var v = Find(o);
+            if (v != null) return v.Profile.Blur;
+        }
+        return null;
+
+        static PostProcessVolume? Find(SceneObject o)
+        {
+            if (!o.ActiveInHierarchy) return null;
+            var v = o.GetComponent<PostProcessVolume>();
+            if (v != null) return v;
+            foreach (var c in o.ChildList)
+            {
+                var f = Find(c);
+                if (f != null) return f;
+            }
+            return null;
+        }
+    }
 }

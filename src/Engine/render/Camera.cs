@@ -5,8 +5,6 @@ namespace Shivvo.Engine;
 /// <summary>An orthographic camera: the world is drawn through the first active one.</summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> cameras = new();
-
     /// <summary>Half the view height in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
@@ -16,31 +14,37 @@ public sealed class Camera : Component
     /// <summary>A temporary offset of the view (a shake), world units.</summary>
     public Vector2 ShakeOffset { get; set; }
 
-    internal Runtime? Owner { get; private set; }
+    internal override void OnAttach(Runtime runtime) => runtime.Cameras.Add(this);
 
-    internal override void OnAttach(Runtime runtime)
-    {
-        Owner = runtime;
-        lock (cameras) cameras.Add(this);
-    }
-
-    internal override void OnDetach(Runtime runtime)
-    {
-        lock (cameras) cameras.Remove(this);
-    }
+    internal override void OnDetach(Runtime runtime) => runtime.Cameras.Remove(this);
 
     internal static Camera? FindMain(Runtime runtime)
     {
-        lock (cameras)
+        foreach (var c in runtime.Cameras)
         {
-            foreach (var c in cameras)
-            {
-                if (c.Owner == runtime && c.IsAlive && c.Object.ActiveInHierarchy) return c;
-            }
+            if (c.IsAlive && c.Object.ActiveInHierarchy) return c;
         }
         return null;
     }
 
-    /// <summary>World units per canvas unit are fixed by the view height of the canvas.</summary>
-    public float CanvasUnitsPerWorldUnit(float canvasHeight) => canvasHeight / (2f * OrthographicSize);
+    /// <summary>Canvas units per world unit.</summary>
+    public float Scale => DrawList.CanvasSize.Y / (2f * OrthographicSize);
+
+    /// <summary>Maps a world point to canvas units.</summary>
+    public Vector2 WorldToCanvas(Vector2 world)
+    {
+        var cam = Transform.Position;
+        var k = Scale;
+        return DrawList.CanvasSize * 0.5f + (world - new Vector2(cam.X, cam.Y) - ShakeOffset) * k;
+    }
+
+    /// <summary>Maps a canvas point to world units.</summary>
+    public Vector2 CanvasToWorld(Vector2 canvas)
+    {
+        var cam = Transform.Position;
+        return (canvas - DrawList.CanvasSize * 0.5f) / Scale + new Vector2(cam.X, cam.Y) + ShakeOffset;
+    }
+
+    /// <summary>Half the view width in world units.</summary>
+    public float HalfWidth => OrthographicSize * DrawList.CanvasSize.X / DrawList.CanvasSize.Y;
 }

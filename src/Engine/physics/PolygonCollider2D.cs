@@ -1,0 +1,51 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
+using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
+
+namespace Shivvo.Engine;
+
+/// <summary>
+/// A polygon collider whose path is replaced at run time (a hero's outline follows its frame).
+/// Any path is accepted; the physics gets its convex hull reduced to eight points. A new path
+/// changes the shape in place, so it never counts as leaving and entering a trigger area again.
+/// </summary>
+public sealed class PolygonCollider2D : Collider2D
+{
+    private Vector2[] path = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+
+    /// <summary>The number of paths (this collider keeps one).</summary>
+    public int PathCount => 1;
+
+    /// <summary>The current path 0.</summary>
+    public IReadOnlyList<Vector2> Path => path;
+
+    /// <summary>How many times the path was replaced (for checks).</summary>
+    public int PathChanges { get; private set; }
+
+    /// <summary>Replaces a path; only path 0 exists.</summary>
+    public void SetPath(int index, IReadOnlyList<Vector2> points)
+    {
+        if (index != 0) return;
+        path = points.ToArray();
+        PathChanges++;
+        Runtime?.Physics.ReplaceOutline(this);
+    }
+
+    internal Vertices? Outline(Vector2 scale)
+    {
+        var scaled = new List<Vector2>(path.Length);
+        foreach (var p in path) scaled.Add((p + Offset) * scale);
+        var hull = ConvexOutline.Make(scaled);
+        if (hull.Count < 3 || MathF.Abs(ConvexOutline.Area(hull)) < 1e-5f) return null;
+        var v = new Vertices(hull.Count);
+        foreach (var p in hull) v.Add(PhysicsWorld.ToAether(p));
+        return v;
+    }
+
+    internal override Shape CreateShape(Vector2 scale, float density)
+    {
+        var v = Outline(scale) ?? PolygonTools.CreateRectangle(0.05f, 0.05f);
+        return new PolygonShape(v, density);
+    }
+}

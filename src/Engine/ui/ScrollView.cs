@@ -1,0 +1,17 @@
+namespace Shivvo.Engine;
+
+/// <summary>A horizontal scroll view: the pointer drags its content element; the view clips it.</summary>
+public sealed class ScrollView : Component
+{
+    /// <summary>The content element, parent of the scrolled items.</summary>
+    public RectTransform? Content { get; set; }
+
+    /// <summary>Dragging moves the content horizontally.</summary>
+    public bool Horizontal { get; set; } = true;
+
+    /// <summary>Dragging moves the content vertically.</summary>
+    public bool Vertical { get; set; }
+
+    /// <summary>True while the pointer drags the content.</summary>
+    public bool Dragging { get; internal set; }
+}
