@@ -11,7 +11,8 @@ public static class Program
         "  record show FILE [--json] [--heroes N]\n" +
         "  record to-cloud FILE OUT [--heroes N]\n" +
         "  record to-local FILE OUT [--heroes N]\n" +
-        "FILE may be a local record file or a cloud payload; N (default 6) is the roster size.";
+        "FILE may be a local record file or a cloud payload. N is the roster size the statuses are\n" +
+        "padded to: 6 unless given for show, no padding unless given for the conversions.";
 
     /// <summary>Entry point; exit code 0 on success, 1 for an unreadable or unwritable file, 2 for bad usage.</summary>
     public static int Main(string[] args)
@@ -20,7 +21,7 @@ public static class Program
 
         var positional = new List<string>();
         var json = false;
-        var heroes = RecordInspector.DEFAULT_HEROES;
+        int? heroes = null;
         for (var i = 2; i < args.Length; i++)
         {
             switch (args[i])
@@ -29,8 +30,9 @@ public static class Program
                     json = true;
                     break;
                 case "--heroes":
-                    if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out heroes))
+                    if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n))
                         return Usage("--heroes needs a whole number");
+                    heroes = n;
                     i++;
                     break;
                 default:
@@ -44,11 +46,11 @@ public static class Program
         switch (args[1])
         {
             case "show" when positional.Count == 1:
-                return RecordInspector.Show(positional[0], heroes, json, zone, Console.Out, Console.Error);
+                return RecordInspector.Show(positional[0], heroes ?? RecordInspector.DEFAULT_HEROES, json, zone, Console.Out, Console.Error);
             case "to-cloud" when positional.Count == 2 && !json:
-                return RecordInspector.Convert(positional[0], positional[1], RecordForm.Cloud, heroes, zone, Console.Out, Console.Error);
+                return RecordInspector.Convert(positional[0], positional[1], RecordForm.Cloud, heroes ?? 0, zone, Console.Out, Console.Error);
             case "to-local" when positional.Count == 2 && !json:
-                return RecordInspector.Convert(positional[0], positional[1], RecordForm.Local, heroes, zone, Console.Out, Console.Error);
+                return RecordInspector.Convert(positional[0], positional[1], RecordForm.Local, heroes ?? 0, zone, Console.Out, Console.Error);
             default:
                 return Usage("bad arguments for record " + args[1]);
         }
