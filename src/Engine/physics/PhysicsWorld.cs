@@ -104,7 +104,16 @@ public sealed class PhysicsWorld : IDisposable
         var body = rb.Body;
         body.BodyType = Map(rb.BodyType);
         body.FixedRotation = (rb.Constraints & Constraints.FreezeRotation) != 0;
+        var wasEnabled = body.Enabled;
         body.Enabled = live && rb.Simulated;
+        if (body.Enabled && !wasEnabled)
+        {
+            // The object may have been scaled while the body was off (a hero shown large in the menu).
+            foreach (var c in colliders)
+            {
+                if (c.AttachedBody == rb && c is PolygonCollider2D pc) ReplaceOutline(pc);
+            }
+        }
         body.LinearVelocity = ToAether(rb.PendingVelocity);
         body.AngularVelocity = rb.PendingAngularVelocity * MathF.PI / 180f;
         body.Awake = true;

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Shivvo.Engine;
+
+namespace Shivvo.Game.Field;
+
+/// <summary>Emits clouds at the right edge that drift left across the sky, from a fixed pool.</summary>
+public sealed class CloudSpawner : Behaviour
+{
+    /// <summary>The cloud pictures.</summary>
+    public Sprite[] clouds = Array.Empty<Sprite>();
+    /// <summary>Seconds between clouds (shortest and longest).</summary>
+    public Vector2 interval = new(2.5f, 5f);
+    /// <summary>Drift speed, world units per second (slowest and fastest).</summary>
+    public Vector2 speed = new(0.25f, 0.6f);
+    /// <summary>Heights clouds appear at (lowest and highest).</summary>
+    public Vector2 heights = new(0f, 4.2f);
+    /// <summary>Scale range of a cloud.</summary>
+    public Vector2 scale = new(0.6f, 1.1f);
+    /// <summary>Tint of the clouds.</summary>
+    public Color tint = Color.White;
+    /// <summary>Where clouds appear and where they go.</summary>
+    public float spawnX = 5f, removeX = -5f;
+    /// <summary>How many clouds can be in the sky.</summary>
+    public int poolSize = 6;
+
+    private readonly List<(SceneObject Cloud, float Speed)> pool = new();
+    private float timer;
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        for (var i = 0; i < poolSize; i++)
+        {
+            var o = new SceneObject("Cloud", Object);
+            o.AddComponent(new SpriteRenderer { SortingOrder = -40, Color = tint });
+            o.SetActive(false);
+            pool.Add((o, 0));
+        }
+        // A sky that starts with a few clouds already in it.
+        for (var i = 0; i < 3; i++) Spawn(EffectsRandom.Range(removeX + 1, spawnX - 1));
+    }
+
+    private RandomSource EffectsRandom => Runtime!.EffectsRandom;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var (c, s) = pool[i];
+            if (!c.ActiveSelf) continue;
+            c.Transform.Translate(new Vector3(-s * dt, 0, 0));
+            if (c.Transform.LocalPosition.X < removeX) c.SetActive(false);
+        }
+        timer -= dt;
+        if (timer <= 0)
+        {
+            timer = EffectsRandom.Range(interval.X, interval.Y);
+            Spawn(spawnX);
+        }
+    }
+
+    private void Spawn(float x)
+    {
+        if (clouds.Length == 0) return;
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var (c, _) = pool[i];
+            if (c.ActiveSelf) continue;
+            var rnd = EffectsRandom;
+            c.GetComponent<SpriteRenderer>()!.Sprite = clouds[rnd.Range(0, clouds.Length)];
+            var s = rnd.Range(scale.X, scale.Y);
+            c.Transform.LocalScale = new Vector3(s, s, 1);
+            c.Transform.LocalPosition = new Vector3(x, rnd.Range(heights.X, heights.Y), 0);
+            pool[i] = (c, rnd.Range(speed.X, speed.Y));
+            c.SetActive(true);
+            return;
+        }
+    }
+}
