@@ -1,4 +1,6 @@
 using Shivvo.Engine;
+using Shivvo.Game.Platform;
+using Shivvo.Game.Scenes;
 
 namespace Shivvo.Game;
 
@@ -6,9 +8,12 @@ namespace Shivvo.Game;
 public static class GameSetup
 {
     /// <summary>Registers the game's scenes and services and loads the first scene.</summary>
-    public static void Configure(Runtime runtime, GameOptions options)
+    public static PlatformLinks Configure(Runtime runtime, GameOptions options)
     {
-        _ = runtime;
-        _ = options;
+        var links = new PlatformLinks { Options = options };
+        runtime.RegisterScene(0, LoadingScene.Definition());
+        runtime.RegisterScene(1, MainScene.Definition(links));
+        runtime.LoadScene(0);
+        return links;
     }
 }

@@ -1,0 +1,65 @@
+using Shivvo.Engine;
+using Shivvo.Game.Device;
+using Shivvo.Game.Locale;
+using Shivvo.Game.Progress;
+
+namespace Shivvo.Game.Scenes;
+
+/// <summary>
+/// The main scene (build index 1): the play field, the menus, the controllers and the platform
+/// overlay. The menus and the controllers that others subscribe to are created first.
+/// </summary>
+public static class MainScene
+{
+    /// <summary>Hooks that add the menus' canvases to the scene (filled as the menus are authored).</summary>
+    public static Action<Runtime, SceneContent, MainSceneParts>? AddMenus { get; set; }
+
+    /// <summary>The scene definition.</summary>
+    public static SceneDefinition Definition(Platform.PlatformLinks links) => new("Main", rt =>
+    {
+        var content = new SceneContent();
+        var res = rt.Resources;
+        var field = FieldScene.Build(res);
+        content.Add(field.Root);
+
+        var volumeObj = content.Add(new SceneObject("BlurVolume"));
+        var volume = volumeObj.AddComponent(new PostProcessVolume());
+
+        var parts = new MainSceneParts { Field = field, Volume = volume };
+        AddMenus?.Invoke(rt, content, parts);
+
+        var locales = content.Add(new SceneObject("LocalesManager"));
+        locales.AddComponent(new LocalesManager());
+        var audio = content.Add(new SceneObject("AudioManager"));
+        audio.AddComponent(new AudioManager());
+        var services = content.Add(new SceneObject("GameServicesManager"));
+        services.AddComponent(new GameServicesManager());
+        var ads = content.Add(new SceneObject("AdsManager"));
+        ads.AddComponent(new AdsManager());
+
+        var gmObj = content.Add(new SceneObject("GameManager"));
+        var gm = gmObj.AddComponent(new GameManager
+        {
+            heroHolder = field.HeroHolder,
+            obstacleSpawner = field.Spawner,
+            dayBackgrounds = field.Day,
+            nightBackgrounds = field.Night,
+            heroData = HeroRoster.Build(res),
+            dustFx = field.Dust,
+            blurVolume = volume,
+            leaderboardId = BuildSettings.LEADERBOARD_ID,
+            platform = links,
+            popupTemplate = parts.PopupTemplate,
+            popupRoot = parts.PopupRoot,
+            noMoney = new PopupLocale { header = LocaleIds.NoCoinsHeader, message = LocaleIds.NoCoinsMessage },
+        });
+        if (parts.Settings != null) gm.settings = parts.Settings;
+        SetGravity(rt);
+
+        content.CreationOrder.AddRange(parts.FirstCreated);
+        content.CreationOrder.AddRange([locales, audio, services, ads, gmObj]);
+        return content;
+    });
+
+    private static void SetGravity(Runtime rt) => rt.Physics.Gravity = new System.Numerics.Vector2(0, -Tuning.GRAVITY);
+}
