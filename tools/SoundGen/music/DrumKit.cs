@@ -73,10 +73,12 @@ internal sealed class DrumKit
     {
         var output = new double[Audio.Samples(length)];
         var high = new Svf(7500.0, 0.7);
+        var soften = new OnePole(10000.0);
         for (int i = 0; i < output.Length; i++)
         {
             double t = (double)i / Audio.SAMPLE_RATE;
-            output[i] = high.HighPass(noise.Bipolar()) * Math.Exp(-t / decay) * Onset(t) * velocity;
+            double n = soften.LowPass(high.HighPass(noise.Bipolar()));
+            output[i] = n * Math.Exp(-t / decay) * Onset(t) * velocity;
         }
         Levels.FadeEdges(output, 0.0, 0.02);
         return output;

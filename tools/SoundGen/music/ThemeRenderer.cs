@@ -21,7 +21,7 @@ internal static class ThemeRenderer
     private const double PAD_GAIN = 0.30;
     private const double KICK_GAIN = 0.52;
     private const double SNARE_GAIN = 0.6;
-    private const double HAT_GAIN = 0.21;
+    private const double HAT_GAIN = 0.27;
     private const double CRASH_GAIN = 0.19;
 
     private const double STEP_SECONDS = (double)ThemeScore.SAMPLES_PER_STEP / Audio.SAMPLE_RATE;
