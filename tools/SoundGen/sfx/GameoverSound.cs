@@ -41,14 +41,20 @@ internal static class GameoverSound
         {
             double t = (double)i / Audio.SAMPLE_RATE;
             if (t > length) break;
-            double bend = sag ? Math.Pow(2.0, -0.4 / 12.0 * Math.Min(1.0, t / 0.5)) : 1.0;
-            double wobble = sag ? 1.0 + 0.008 * Math.Clamp((t - 0.15) / 0.2, 0, 1) * Math.Sin(2 * Math.PI * 5.0 * t) : 1.0;
-            double dt = hz * bend * wobble / Audio.SAMPLE_RATE;
+            double dt = hz * (sag ? Sag(t) : 1.0) / Audio.SAMPLE_RATE;
             double open = Math.Sin(Math.PI * Math.Min(1.0, t / (sag ? 0.5 : 0.2)));
             filter.Tune(450.0 + 1500.0 * open, 0.9);
             double wave = 0.55 * Osc.Pulse(phase, dt, 0.5) + 0.45 * Osc.Triangle(phase);
             phase = Osc.Advance(phase, dt);
             output[start + i] += filter.LowPass(wave) * env.Level(t, gate);
         }
+    }
+
+    // The last note droops 40 cents over half a second and picks up a slow wobble: the "aww".
+    private static double Sag(double t)
+    {
+        double droop = Math.Pow(2.0, -0.4 / 12.0 * Math.Min(1.0, t / 0.5));
+        double wobble = 0.008 * Math.Clamp((t - 0.15) / 0.2, 0.0, 1.0) * Math.Sin(2.0 * Math.PI * 5.0 * t);
+        return droop * (1.0 + wobble);
     }
 }
