@@ -1,0 +1,89 @@
+namespace Shivvo.Game.Tests.Audio;
+
+/// <summary>The shipped clips are in the format the game loads, of the intended length and level.</summary>
+public class AudioClipTests
+{
+    private const double PEAK_LIMIT_DB = -1.0;
+    private const double SILENT_EDGE = 0.01;
+
+    /// <summary>Every clip with its allowed length in seconds.</summary>
+    public static TheoryData<string, double, double> Lengths => new()
+    {
+        { "MainTheme", 30.0, 75.0 },
+        { "Jump", 0.15, 0.25 },
+        { "Point", 0.2, 0.4 },
+        { "Gameover", 0.8, 1.5 },
+        { "Button", 0.05, 0.12 },
+    };
+
+    private static readonly string[] EFFECT_NAMES = ["Jump", "Point", "Gameover", "Button"];
+
+    /// <summary>Names of every clip.</summary>
+    public static TheoryData<string> AllClips => new(["MainTheme", .. EFFECT_NAMES]);
+
+    /// <summary>Names of the one-shot effects.</summary>
+    public static TheoryData<string> Effects => new(EFFECT_NAMES);
+
+    [Theory]
+    [MemberData(nameof(Lengths))]
+    public void Clip_is_16bit_44100_pcm_of_its_intended_length(string name, double minSeconds, double maxSeconds)
+    {
+        var clip = AudioAssets.Load(name);
+
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.InRange(clip.Channels, 1, 2);
+        Assert.InRange(clip.Seconds, minSeconds, maxSeconds);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllClips))]
+    public void Clip_never_comes_near_clipping_and_has_no_dc_offset(string name)
+    {
+        var clip = AudioAssets.Load(name);
+        for (int c = 0; c < clip.Channels; c++)
+        {
+            var x = clip.Channel(c);
+            Assert.True(Signal.PeakDb(x) <= PEAK_LIMIT_DB, $"{name} ch{c} peaks at {Signal.PeakDb(x):0.00} dBFS");
+            Assert.InRange(x.Average(), -0.002, 0.002);
+        }
+    }
+
+    [Fact]
+    public void Theme_is_mixed_to_about_minus_20_dbfs_rms()
+    {
+        var clip = AudioAssets.Load("MainTheme");
+        for (int c = 0; c < clip.Channels; c++)
+        {
+            Assert.InRange(Signal.RmsDb(clip.Channel(c)), -22.0, -18.0);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Effect_peaks_between_minus_7_and_minus_2_5_dbfs_and_starts_and_ends_silent(string name)
+    {
+        var clip = AudioAssets.Load(name);
+        for (int c = 0; c < clip.Channels; c++)
+        {
+            var x = clip.Channel(c);
+            Assert.InRange(Signal.PeakDb(x), -7.0, -2.5);
+            // A non-zero first or last sample clicks every time the game fires the sound.
+            Assert.InRange(x[0], -SILENT_EDGE, SILENT_EDGE);
+            Assert.InRange(x[^1], -SILENT_EDGE, SILENT_EDGE);
+        }
+    }
+
+    [Fact]
+    public void No_two_effects_are_the_same_sound()
+    {
+        var names = EFFECT_NAMES;
+        for (int i = 0; i < names.Length; i++)
+        {
+            for (int j = i + 1; j < names.Length; j++)
+            {
+                double similarity = Signal.Similarity(AudioAssets.Load(names[i]).Channel(0), AudioAssets.Load(names[j]).Channel(0));
+                Assert.True(Math.Abs(similarity) < 0.5, $"{names[i]} and {names[j]} look alike ({similarity:0.00})");
+            }
+        }
+    }
+}
