@@ -70,8 +70,10 @@ internal sealed class ServicesDatabase : IDisposable
         }
         catch (SqliteException e)
         {
-            Close();
             bool locked = e.SqliteErrorCode is SQLITE_BUSY or SQLITE_LOCKED;
+            // A lock says nothing against the connection; any other failure may mean the file
+            // went bad under it.
+            if (!locked) Close();
             Log.Error($"Shivvo Services: {what} failed ({(locked ? "database locked" : "database error")}): {e.Message}");
             return new(locked ? ServiceStatus.TimeoutError : ServiceStatus.InternalError, failed);
         }
@@ -123,8 +125,12 @@ internal sealed class ServicesDatabase : IDisposable
 
     private bool EnsureSchema(SqliteConnection c)
     {
+        // Looked at outside a write lock first, so that a database another process is writing
+        // to can still be opened for reading.
+        long version = UserVersion(c, null);
+        if (version == SCHEMA_VERSION) return true;
         using var tx = c.BeginTransaction(deferred: false);
-        long version = Convert.ToInt64(Scalar(c, tx, "PRAGMA user_version;"));
+        version = UserVersion(c, tx);
         if (version > SCHEMA_VERSION)
         {
             // Never write into a layout this build does not know.
@@ -142,19 +148,19 @@ internal sealed class ServicesDatabase : IDisposable
         return true;
     }
 
+    private static long UserVersion(SqliteConnection c, SqliteTransaction? tx)
+    {
+        using var command = c.CreateCommand();
+        command.Transaction = tx;
+        command.CommandText = "PRAGMA user_version;";
+        return Convert.ToInt64(command.ExecuteScalar());
+    }
+
     private static void Execute(SqliteConnection c, string sql)
     {
         using var command = c.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection c, SqliteTransaction tx, string sql)
-    {
-        using var command = c.CreateCommand();
-        command.Transaction = tx;
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 
     private void Close()
