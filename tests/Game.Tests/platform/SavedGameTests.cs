@@ -84,15 +84,12 @@ public class SavedGameTests
         Assert.Equal(ServiceStatus.AuthenticationError, rig.Read(services, annsGame).Status);
     }
 
+    public static TheoryData<string> BadNames => new() { "", "save game", "../data.gd", "data\u00e9", new string('x', 101) };
+
     [Theory]
-    [InlineData("")]
-    [InlineData("save game")]
-    [InlineData("../data.gd")]
-    [InlineData("data\u00e9")]
-    [InlineData("x101")]
+    [MemberData(nameof(BadNames))]
     public void BadNames_AreBadInput(string name)
     {
-        if (name == "x101") name = new string('x', 101);
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");
         rig.SignIn(services, SignInInteractivity.Never);
