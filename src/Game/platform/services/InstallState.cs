@@ -42,7 +42,7 @@ internal sealed class InstallState
     public static InstallState Load(string directory)
     {
         string path = Path.Combine(directory, FILE_NAME);
-        byte[]? bytes = AtomicFile.TryRead(path);
+        byte[]? bytes = ServiceFile.TryRead(path);
         Record? record = null;
         if (bytes != null)
         {
@@ -77,7 +77,7 @@ internal sealed class InstallState
     }
 
     /// <summary>Writes the file whole; false (logged) when it could not, in which case the state lives on in memory.</summary>
-    public bool Save() => AtomicFile.TryWrite(path, JsonSerializer.SerializeToUtf8Bytes(record, Record.Options));
+    public bool Save() => ServiceFile.TryWrite(path, JsonSerializer.SerializeToUtf8Bytes(record, Record.Options));
 
     private sealed class Record
     {

@@ -3,7 +3,7 @@ using Shivvo.Engine;
 namespace Shivvo.Game.Platform;
 
 /// <summary>Writes small files whole or not at all: a temporary file beside the target, flushed, then renamed over it.</summary>
-internal static class AtomicFile
+internal static class ServiceFile
 {
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; false (and an error logged) when it could not.</summary>
     public static bool TryWrite(string path, ReadOnlySpan<byte> bytes)
