@@ -39,8 +39,8 @@ internal static class HeroArt
                 b.Close();
             });
             using var wp = Shapes.Moved(w, cx - r * 0.42f, cy + r * 0.16f);
-            using (var p = Paints.Solid(Palette.Mix(body, Palette.WHITE, 0.25f))) c.DrawPath(wp, p);
-            using var wl = Paints.Stroke(Paints.C(Palette.NAVY, 0.55f), r * 0.045f);
+            using (var p = Paints.Solid(Palette.Mix(body, Palette.WHITE, 0.32f))) c.DrawPath(wp, p);
+            using var wl = Paints.Stroke(Paints.C(Palette.NAVY, 0.7f), r * 0.06f);
             c.DrawPath(wp, wl);
         }
 

@@ -22,7 +22,12 @@ internal static class LogoArt
     public static void Draw(SKCanvas c, SKRect target)
     {
         var (letters, dot) = Layout();
-        var bounds = Shapes.Grown(Shapes.Union(letters, dot), OUTLINE).Bounds;
+        SKRect bounds;
+        using (var word = Shapes.Union(letters, dot))
+        using (var outline = Shapes.Grown(word, OUTLINE))
+        {
+            bounds = outline.Bounds;
+        }
         bounds.Bottom += DEPTH + 14f;
         var scale = MathF.Min(target.Width / bounds.Width, target.Height / bounds.Height);
         c.Save();
@@ -31,6 +36,8 @@ internal static class LogoArt
         c.Translate(-bounds.MidX, -bounds.MidY);
         Paint(c, letters, dot);
         c.Restore();
+        letters.Dispose();
+        dot.Dispose();
     }
 
     private static (SKPath Letters, SKPath Dot) Layout()
@@ -56,7 +63,7 @@ internal static class LogoArt
         using var outline = Shapes.Grown(word, OUTLINE);
         var b = word.Bounds;
 
-        Effects.DropShadow(c, Shapes.Moved(outline, 0, DEPTH + 10), 0, 0, 10, 0.3f);
+        Effects.DropShadow(c, outline, 0, DEPTH + 10, 10, 0.3f);
         using (var deep = Paints.Solid(Palette.Mix(Palette.NAVY, 0xFF000000, 0.25f)))
         {
             for (var d = DEPTH; d > 0; d -= 4f)

@@ -21,11 +21,14 @@ internal static class AssetWriter
         var uiDir = Path.Combine(root, UI_DIR);
         var encoded = new byte[sprites.Count][];
         var ok = true;
+        var seamless = new bool[sprites.Count];
         Parallel.For(0, sprites.Count, i =>
         {
             using var bmp = SpriteRenderer.Render(sprites[i]);
+            seamless[i] = SliceAudit.Check(sprites[i], bmp);
             encoded[i] = PngFile.Encode(bmp) ?? [];
         });
+        if (seamless.Contains(false)) ok = false;
 
         var written = 0;
         var differing = 0;

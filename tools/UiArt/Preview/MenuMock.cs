@@ -9,7 +9,8 @@ namespace Shivvo.Tools.UiArt.Preview;
 /// <summary>
 /// Screens assembled only from the sprites (plus a system font for labels), to judge the art the
 /// way a player sees it: the main menu goes to the given path, a settings panel over the night
-/// sky and a game-over window go beside it as name_2.png and name_3.png.
+/// sky, a game-over window, the character card and the loading screen go beside it as
+/// name_2.png .. name_5.png.
 /// </summary>
 internal static class MenuMock
 {
@@ -25,7 +26,9 @@ internal static class MenuMock
             var ok = Screen(path, c => MainMenu(c, kit));
             ok &= Screen($"{stem}_2.png", c => Settings(c, kit));
             ok &= Screen($"{stem}_3.png", c => GameOver(c, kit));
-            Log.Info($"mock-ups: {path}, {stem}_2.png, {stem}_3.png");
+            ok &= Screen($"{stem}_4.png", c => Characters(c, kit));
+            ok &= Screen($"{stem}_5.png", c => Loading(c, kit));
+            Log.Info($"mock-ups: {path} and {stem}_2.png .. {stem}_5.png");
             return ok;
         }
         finally
@@ -172,6 +175,45 @@ internal static class MenuMock
         k.Sprite(c, "ui/icon_hand_tap", 1180, 2300, 0.8f);
         k.Sprite(c, "ui/guide_arrow", 220, 2300, 0.8f);
         k.Sprite(c, "ui/spinner", 720, 2760, 0.6f);
+    }
+
+    private static void Characters(SKCanvas c, MockKit k)
+    {
+        PreviewKit.NightSky(c, new SKRect(0, 0, ScreenSprites.SCREEN_W, ScreenSprites.SCREEN_H));
+        k.Nine(c, "ui/hud_score_bg", new SKRect(960, 90, 1360, 214));
+        k.Sprite(c, "ui/coin", 1010, 150, 0.9f);
+        PreviewKit.Label(c, "1,250", 1200, 174, 66, SKColors.White);
+        k.Sprite(c, "ui/btn_round_small", 130, 150, 0.8f);
+        k.Sprite(c, "ui/icon_back", 130, 150, 0.75f);
+
+        var card = new SKRect(170, 520, 1270, 2220);
+        k.Nine(c, "ui/card_frame", card);
+        k.Nine(c, "ui/panel_header", new SKRect(370, 440, 1070, 620));
+        PreviewKit.Label(c, "PURPLE", 720, 556, 76, SKColors.White, outline: Paints.C(Palette.SECONDARY_DARK));
+        k.Sprite(c, "ui/card_spot", 720, 1250, 1f);
+        HeroArt.Draw(c, 720, 1250, 230, Palette.HERO_PURPLE, lookDeg: 30f, tiltDeg: 4f);
+        k.Sprite(c, "ui/icon_lock", 980, 1010, 0.8f, Paints.C(Palette.NAVY_SOFT));
+        PreviewKit.Label(c, "Unlocks a new look", 720, 1700, 56, Paints.C(Palette.NAVY_SOFT));
+        k.Nine(c, "ui/btn_primary", new SKRect(370, 1880, 1070, 2070));
+        k.Sprite(c, "ui/coin", 540, 1966, 0.8f);
+        PreviewKit.Label(c, "500", 760, 1996, 80, SKColors.White, outline: Paints.C(Palette.PRIMARY_DARK));
+
+        k.Sprite(c, "ui/btn_round_small", 120, 1370, 0.85f);
+        k.Sprite(c, "ui/icon_arrow_left", 120, 1370, 0.75f);
+        k.Sprite(c, "ui/btn_round_small", 1320, 1370, 0.85f);
+        k.Sprite(c, "ui/icon_arrow_right", 1320, 1370, 0.75f);
+        using var dotOn = Paints.Solid(SKColors.White);
+        using var dotOff = Paints.Solid(Paints.C(Palette.WHITE, 0.35f));
+        for (var i = 0; i < 3; i++) c.DrawCircle(660 + i * 60, 2330, 16, i == 2 ? dotOn : dotOff);
+        k.Nine(c, "ui/btn_disabled", new SKRect(370, 2440, 1070, 2620));
+        PreviewKit.Label(c, "Not enough coins", 720, 2550, 56, Paints.C(Palette.GREY_DARK));
+    }
+
+    private static void Loading(SKCanvas c, MockKit k)
+    {
+        k.Place(c, "ui/loading_bg", new SKRect(0, 0, ScreenSprites.SCREEN_W, ScreenSprites.SCREEN_H));
+        PreviewKit.Label(c, "Loading...", 720, 2400, 72, Paints.C(Palette.NAVY));
+        k.Sprite(c, "ui/spinner", 720, 2220, 0.8f);
     }
 
     // Looks sprites up by name and draws them the way the engine would.

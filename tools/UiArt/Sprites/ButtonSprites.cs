@@ -10,7 +10,9 @@ internal static class ButtonSprites
     private const int HEIGHT = 180;
     private const float RADIUS = 46f;
     private static readonly SKRect body = new(12, 8, 188, 152);
-    private static readonly SliceBorders slice = new(Left: 64, Bottom: 84, Right: 64, Top: 60);
+    // The middle rows sit below the top corners' shadow and above where the face's lower
+    // corners start to curve into the lip.
+    private static readonly SliceBorders slice = new(Left: 64, Bottom: 88, Right: 64, Top: 74);
 
     /// <summary>Adds every button sprite.</summary>
     public static void AddTo(List<SpriteDef> list)

@@ -67,7 +67,6 @@ internal static class GiftArt
     public static void DrawGlow(SKCanvas c)
     {
         const float cx = 210, cy = 210, r = 208;
-        using var rays = new SKPath();
         var wedges = new List<SKPath>();
         for (var i = 0; i < 14; i++)
         {

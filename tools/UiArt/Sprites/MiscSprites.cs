@@ -9,7 +9,8 @@ internal static class MiscSprites
     /// <summary>Adds these sprites.</summary>
     public static void AddTo(List<SpriteDef> list)
     {
-        list.Add(new SpriteDef("ui/ribbon", 800, 260, Ribbon, new SliceBorders(Left: 300, Bottom: 130, Right: 300, Top: 120))
+        // Only the row through the tails' notch tips repeats when the ribbon grows taller.
+        list.Add(new SpriteDef("ui/ribbon", 800, 260, Ribbon, new SliceBorders(Left: 300, Bottom: 102, Right: 300, Top: 157))
         {
             Face = new SKRect(110, 40, 690, 178),
         });
@@ -20,35 +21,35 @@ internal static class MiscSprites
     // A banner with folded tails tucked behind each end; only the straight middle stretches.
     private static void Ribbon(SKCanvas c)
     {
-        const float top = 40, bottom = 178, tailTop = 92, tailBottom = 222;
-        SKPath Tail(bool left) => left
-            ? Shapes.Polygon(new(150, tailTop), new(16, tailTop), new(66, (tailTop + tailBottom) / 2), new(16, tailBottom), new(150, tailBottom))
-            : Shapes.Polygon(new(650, tailTop), new(784, tailTop), new(734, (tailTop + tailBottom) / 2), new(784, tailBottom), new(650, tailBottom));
-        using var leftTail = Shapes.Rounded(Tail(true), 6);
-        using var rightTail = Shapes.Rounded(Tail(false), 6);
+        const float top = 40, bottom = 178, tailTop = 88, tailBottom = 226;
+        const float mid = (tailTop + tailBottom) / 2;
+        using var leftTail = Shapes.Rounded(Shapes.Polygon(new(150, tailTop), new(14, tailTop), new(62, mid), new(14, tailBottom), new(150, tailBottom)), 6);
+        using var rightTail = Shapes.Rounded(Shapes.Polygon(new(650, tailTop), new(786, tailTop), new(738, mid), new(786, tailBottom), new(650, tailBottom)), 6);
         using var band = Shapes.Rect(new SKRect(110, top, 690, bottom));
         using var all = Shapes.Union(leftTail, rightTail, band);
         Effects.DropShadow(c, all, 0, 9, 7, 0.3f);
 
-        using (var p = Paints.Vertical(tailTop, tailBottom, [Paints.C(Palette.ACCENT), Paints.C(Palette.ACCENT_DARK)]))
+        using (var p = Paints.Vertical(tailTop, tailBottom, [Palette.Mix(Palette.ACCENT, Palette.ACCENT_DARK, 0.45f), Paints.C(Palette.ACCENT_DARK)]))
         {
             c.DrawPath(leftTail, p);
             c.DrawPath(rightTail, p);
         }
-        using (var fold = Paints.Solid(Palette.Mix(Palette.ACCENT_DARK, Palette.NAVY, 0.35f)))
+        using (var fold = Paints.Solid(Palette.Mix(Palette.ACCENT_DARK, Palette.NAVY, 0.4f)))
+        using (var leftFold = Shapes.Polygon(new(110, bottom), new(150, bottom), new(150, tailBottom)))
+        using (var rightFold = Shapes.Polygon(new(690, bottom), new(650, bottom), new(650, tailBottom)))
         {
-            c.DrawPath(Shapes.Polygon(new(110, bottom), new(150, bottom), new(150, tailBottom)), fold);
-            c.DrawPath(Shapes.Polygon(new(690, bottom), new(650, bottom), new(650, tailBottom)), fold);
+            c.DrawPath(leftFold, fold);
+            c.DrawPath(rightFold, fold);
         }
-        using (var p = Paints.Vertical(top, bottom, [Paints.C(Palette.ACCENT_LIGHT), Paints.C(Palette.ACCENT), Paints.C(Palette.ACCENT), Paints.C(Palette.ACCENT_DARK)], [0f, 0.35f, 0.8f, 1f]))
+        using (var p = Paints.Vertical(top, bottom, [Paints.C(Palette.ACCENT_LIGHT), Paints.C(Palette.ACCENT), Paints.C(Palette.ACCENT), Paints.C(Palette.ACCENT_DARK)], [0f, 0.4f, 0.82f, 1f]))
         {
             c.DrawPath(band, p);
         }
-        using (var gloss = Paints.Solid(Paints.C(Palette.WHITE, 0.3f))) c.DrawRect(110, top + 8, 580, 14, gloss);
-        using (var seam = Paints.Solid(Paints.C(Palette.WHITE, 0.55f)))
+        using (var gloss = Paints.Vertical(top + 6, top + 44, [Paints.C(Palette.WHITE, 0.4f), Paints.C(Palette.WHITE, 0f)])) c.DrawRect(110, top + 6, 580, 38, gloss);
+        using (var seam = Paints.Solid(Paints.C(Palette.WHITE, 0.4f)))
         {
-            c.DrawRect(110, top + 30, 580, 3, seam);
-            c.DrawRect(110, bottom - 24, 580, 3, seam);
+            c.DrawRect(110, top + 14, 580, 3, seam);
+            c.DrawRect(110, bottom - 20, 580, 3, seam);
         }
     }
 

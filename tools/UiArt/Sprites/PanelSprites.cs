@@ -30,7 +30,8 @@ internal static class PanelSprites
         {
             LipHeight = 10f, ShadowDy = 10f, ShadowSigma = 9f, ShadowAlpha = 0.28f, GlossAlpha = 0f, TopSpan = 56f, BottomShade = 0f,
         };
-        return new SpriteDef("ui/panel", 256, 256, c => ChunkyBody.Draw(c, body, 60f, look), SliceBorders.All(96))
+        return new SpriteDef("ui/panel", 256, 256, c => ChunkyBody.Draw(c, body, 60f, look),
+            new SliceBorders(Left: 96, Bottom: 100, Right: 96, Top: 100))
         {
             Face = ChunkyBody.FaceOf(body, look),
         };
@@ -41,7 +42,7 @@ internal static class PanelSprites
         var body = new SKRect(14, 10, 242, 150);
         var look = new ChunkyLook(Palette.SECONDARY, Palette.SECONDARY_LIGHT, Palette.SECONDARY_DARK) { GlossHeight = 30f };
         return new SpriteDef("ui/panel_header", 256, 180, c => ChunkyBody.Draw(c, body, 46f, look),
-            new SliceBorders(Left: 72, Bottom: 90, Right: 72, Top: 70)) { Face = ChunkyBody.FaceOf(body, look) };
+            new SliceBorders(Left: 72, Bottom: 88, Right: 72, Top: 74)) { Face = ChunkyBody.FaceOf(body, look) };
     }
 
     private static SpriteDef Dark() => new("ui/panel_dark", 128, 128, c =>
@@ -68,15 +69,17 @@ internal static class PanelSprites
         c.DrawRoundRect(ringRect, 28f, 28f, ring);
     }, SliceBorders.All(48)) { Face = new SKRect(4, 4, 188, 124) };
 
-    // The shadow of a box inset 56 px from the sprite edge; the borders reach past three blur
-    // widths so the stretched middle stays an even tone.
-    private static SpriteDef SoftShadow() => new("ui/soft_shadow", 224, 224, c =>
+    // The shadow of a box inset 56 px from the sprite edge; the borders reach two blur widths
+    // past the box corners so the stretched middle stays an even tone.
+    private static SpriteDef SoftShadow() => new("ui/soft_shadow", 256, 256, c =>
     {
-        using var box = Shapes.RoundRect(new SKRect(56, 56, 168, 168), 28f);
+        using var box = Shapes.RoundRect(new SKRect(56, 56, 200, 200), 24f);
         using var paint = Paints.Blurred(Paints.C(Palette.NAVY, 0.5f), 16f);
         c.DrawPath(box, paint);
-    }, SliceBorders.All(104)) { Face = new SKRect(56, 56, 168, 168) };
+    }, SliceBorders.All(120)) { Face = new SKRect(56, 56, 200, 200) };
 
+    // A true pill has no straight upright edge, so a single middle row (through the centre)
+    // is what stretches when it is drawn taller.
     private static SpriteDef HudScore() => new("ui/hud_score_bg", 240, 150, c =>
     {
         var rect = new SKRect(10, 8, 230, 136);
@@ -90,5 +93,5 @@ internal static class PanelSprites
         ringRect.Inflate(-3f, -3f);
         using var ring = Paints.Stroke(Paints.C(Palette.WHITE, 0.55f), 6f);
         c.DrawRoundRect(ringRect, 61f, 61f, ring);
-    }, new SliceBorders(Left: 76, Bottom: 76, Right: 76, Top: 68)) { Face = new SKRect(10, 8, 230, 136) };
+    }, new SliceBorders(Left: 76, Bottom: 77, Right: 76, Top: 72)) { Face = new SKRect(10, 8, 230, 136) };
 }

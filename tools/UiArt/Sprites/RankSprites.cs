@@ -7,7 +7,7 @@ namespace Shivvo.Tools.UiArt.Sprites;
 internal static class RankSprites
 {
     private static readonly SKRect rowBody = new(10, 6, 310, 144);
-    private static readonly SliceBorders rowSlice = new(Left: 56, Bottom: 66, Right: 56, Top: 50);
+    private static readonly SliceBorders rowSlice = new(Left: 56, Bottom: 62, Right: 56, Top: 56);
 
     /// <summary>Adds the rank sprites.</summary>
     public static void AddTo(List<SpriteDef> list)
