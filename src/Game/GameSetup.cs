@@ -11,6 +11,7 @@ public static class GameSetup
     public static PlatformLinks Configure(Runtime runtime, GameOptions options)
     {
         var links = new PlatformLinks { Options = options };
+        links.Open(runtime.Clock);
         runtime.RegisterScene(0, LoadingScene.Definition());
         runtime.RegisterScene(1, MainScene.Definition(links));
         runtime.LoadScene(0);

@@ -95,7 +95,12 @@ public sealed class Animator : Component
         StateTime += dt * state.Speed;
         FireEvents(state.Clip, previousTime, StateTime);
         previousTime = StateTime;
-        if (TakeTransition()) FireEvents(CurrentState!.Clip, previousTime, 0);
+        if (TakeTransition())
+        {
+            // The new state's events at its very start fire now, and not again next frame.
+            FireEvents(CurrentState!.Clip, previousTime, 0);
+            previousTime = 0;
+        }
         Pose(CurrentState!.Clip, StateTime);
     }
 
@@ -128,34 +133,27 @@ public sealed class Animator : Component
         return false;
     }
 
+    // Fires the events whose time falls in (from, to]. A looping clip repeats its events every
+    // cycle; a frame that ends exactly on a cycle's end takes the next cycle's events at time 0.
     private void FireEvents(AnimationClip? clip, float from, float to)
     {
         if (clip == null || clip.Events.Count == 0 || to <= from) return;
         var len = clip.Length;
-        if (clip.Loop && len > 0)
-        {
-            // Walk the loop cycles the step crossed, so every event fires once per cycle.
-            var cycle = MathF.Floor(MathF.Max(from, 0) / len);
-            var guard = 0;
-            while (guard++ < 8)
-            {
-                var start = cycle * len;
-                var a = from - start;
-                var b = to - start;
-                foreach (var e in clip.Events)
-                {
-                    if (e.Time > a && e.Time <= b || (a < 0 && e.Time == 0 && b >= 0)) Dispatch(e);
-                }
-                if (to <= start + len) break;
-                cycle++;
-                from = start + len - 1e-6f;
-            }
-        }
-        else
+        if (!clip.Loop || len <= 0)
         {
             foreach (var e in clip.Events)
             {
-                if (e.Time > from && e.Time <= to || (from < 0 && e.Time == 0)) Dispatch(e);
+                if (e.Time > from && e.Time <= to) Dispatch(e);
+            }
+            return;
+        }
+        var start = MathF.Floor(MathF.Max(from, 0) / len) * len;
+        for (var guard = 0; guard < 64 && start <= to; guard++, start += len)
+        {
+            foreach (var e in clip.Events)
+            {
+                var at = start + e.Time;
+                if (at > from && at <= to) Dispatch(e);
             }
         }
     }

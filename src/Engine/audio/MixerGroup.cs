@@ -28,18 +28,21 @@ public sealed class MixerGroup
     /// <summary>The group's path from the master, "Master/Music".</summary>
     public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
 
-    /// <summary>The linear gain through this group and its parents.</summary>
+    /// <summary>
+    /// The linear gain through this group and its parents: each group's gain multiplies in, so a
+    /// group at −80 dB silences everything below it.
+    /// </summary>
     public float Gain
     {
         get
         {
-            var db = 0f;
+            var gain = 1f;
             for (var g = this; g != null; g = g.Parent)
             {
                 if (g.Muted) return 0f;
-                db += g.VolumeDb + Mixer.ParameterDbFor(g);
+                gain *= AudioMixer.DbToGain(g.VolumeDb + Mixer.ParameterDbFor(g));
             }
-            return AudioMixer.DbToGain(db);
+            return gain;
         }
     }
 }

@@ -10,7 +10,8 @@ public abstract class Component
     public Transform Transform => Object.Transform;
 
     /// <summary>The runtime the object lives in, or null while it is being built.</summary>
-    public Runtime? Runtime => Object.Runtime;
+    // Null-safe: components are often set up in an initializer before they are added to an object.
+    public Runtime? Runtime => Object?.Runtime;
 
     /// <summary>True until the component or its object is destroyed.</summary>
     public bool IsAlive { get; internal set; } = true;

@@ -94,6 +94,7 @@ public sealed class PhysicsWorld : IDisposable
             rb.Body.Tag = rb;
             rb.Body.IgnoreGravity = true;
             rb.Body.SleepingAllowed = false;
+            rb.VelocitySet = rb.AngularVelocitySet = true;
             rb.SyncedPosition = rb.PreviousPosition = rb.InterpolatedPosition = new Vector2(p.X, p.Y);
             rb.SyncedRotation = rb.Transform.Rotation;
             foreach (var c in colliders)
@@ -114,8 +115,16 @@ public sealed class PhysicsWorld : IDisposable
                 if (c.AttachedBody == rb && c is PolygonCollider2D pc) ReplaceOutline(pc);
             }
         }
-        body.LinearVelocity = ToAether(rb.PendingVelocity);
-        body.AngularVelocity = rb.PendingAngularVelocity * MathF.PI / 180f;
+        if (rb.VelocitySet)
+        {
+            body.LinearVelocity = ToAether(rb.PendingVelocity);
+            rb.VelocitySet = false;
+        }
+        if (rb.AngularVelocitySet)
+        {
+            body.AngularVelocity = rb.PendingAngularVelocity * MathF.PI / 180f;
+            rb.AngularVelocitySet = false;
+        }
         body.Awake = true;
     }
 

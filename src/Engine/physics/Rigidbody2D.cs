@@ -15,6 +15,10 @@ public sealed class Rigidbody2D : Component
     private Constraints constraints;
 
     internal AetherBody? Body;
+    // Set by the velocity setters: only a velocity the game asked for is pushed into the body,
+    // so changing constraints or the simulation flag mid-flight keeps the body's own motion.
+    internal bool VelocitySet;
+    internal bool AngularVelocitySet;
     internal Vector2 PreviousPosition;
     internal Vector2 SyncedPosition;
     internal float SyncedRotation;
@@ -35,6 +39,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             velocity = value;
+            VelocitySet = true;
             Runtime?.Physics.Apply(this);
         }
     }
@@ -46,6 +51,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             angularVelocity = value;
+            AngularVelocitySet = true;
             Runtime?.Physics.Apply(this);
         }
     }

@@ -20,6 +20,12 @@ public sealed class FontAsset
     /// <summary>A heavier face (for the backend's fallback look).</summary>
     public bool Bold { get; }
 
+    /// <summary>
+    /// Fonts tried, in order, for characters this one lacks (a CJK name shown in a Latin font,
+    /// say), so no text ever shows missing-glyph boxes.
+    /// </summary>
+    public List<FontAsset> Fallbacks { get; } = new();
+
     /// <summary>Backend's handle.</summary>
     internal object? Handle { get; set; }
 

@@ -23,10 +23,13 @@ public sealed class RectTransform : Component
     /// <summary>The box's size beyond what the anchors span.</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
-    /// <summary>The box's size; with the two anchors at one point it equals <see cref="SizeDelta"/>.</summary>
+    /// <summary>
+    /// The box's size; with the two anchors at one point it equals <see cref="SizeDelta"/>.
+    /// A canvas root is always the whole reference canvas.
+    /// </summary>
     public Vector2 Size
     {
-        get => ParentSize * (AnchorMax - AnchorMin) + SizeDelta;
+        get => Object.GetComponent<Canvas>() != null ? DrawList.CanvasSize : ParentSize * (AnchorMax - AnchorMin) + SizeDelta;
         set => SizeDelta = value - ParentSize * (AnchorMax - AnchorMin);
     }
 

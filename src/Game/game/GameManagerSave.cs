@@ -1,18 +1,110 @@
+using Shivvo.Engine;
+using Shivvo.Game.Progress;
+
 namespace Shivvo.Game;
 
 public sealed partial class GameManager
 {
-    /// <summary>The sign-in result continues the start-up.</summary>
+    private SaveHelper<GameData> Store => new(Runtime!.Device.DataDirectory, LocalRecordCodec.Instance);
+
+    private byte HeroCount => (byte)Math.Clamp(heroData.heroInfos.Length, 1, 255);
+
+    /// <summary>The sign-in result continues the start-up: read the record, then open the menu.</summary>
     private void OnAuth(bool signedIn)
     {
         gpgsConnected = signedIn;
-        save ??= new Progress.GameData((byte)Math.Clamp(heroData.heroInfos.Length, 1, 255));
+        ReadSaveData(OnRecordReady);
+    }
+
+    private void OnRecordReady()
+    {
+        save ??= ReadLocalData();
         sessionId = save.version;
         Initialize();
+    }
+
+    /// <summary>Reads the cloud saved game; the handler sets <see cref="save"/> and then calls <paramref name="onSaveRead"/>.</summary>
+    private void ReadSaveData(Action onSaveRead)
+    {
+        var gs = GameServicesManager.Instance;
+        if (gs == null)
+        {
+            OnCloudRead(SavedGameStatus.AuthenticationError, null, onSaveRead);
+            return;
+        }
+        gs.ReadSaveData(Constants.DATA_PATH, (status, bytes) => OnCloudRead(status, bytes, onSaveRead));
+    }
+
+    private void OnCloudRead(SavedGameStatus status, byte[]? bytes, Action onSaveRead)
+    {
+        if (status != SavedGameStatus.Success)
+        {
+            save = ReadLocalData();
+        }
+        else if (bytes == null || bytes.Length == 0)
+        {
+            save = ReadLocalData();
+            WriteSaveData();
+        }
+        else
+        {
+            var cloud = GameData.FromByteArray(bytes, heroData.heroInfos.Length);
+            if (cloud == null)
+            {
+                Log.Warning("The cloud saved game could not be read; the local record is used.");
+                save = ReadLocalData();
+            }
+            else if (save == null)
+            {
+                save = cloud;
+            }
+            else
+            {
+                save = GameData.Merge(save, cloud);
+                WriteSaveData();
+            }
+        }
+        onSaveRead();
+    }
+
+    /// <summary>The local load: the stored record fitted to the roster, or a new player's record.</summary>
+    private GameData ReadLocalData()
+    {
+        var store = Store;
+        if (!store.Load(Constants.LOCAL_DATA_PATH, out var loaded))
+        {
+            var fresh = new GameData(HeroCount);
+            store.Save(fresh, Constants.LOCAL_DATA_PATH);
+            loaded = fresh;
+        }
+        var statuses = GameData.NormalizeStatuses(loaded.heroStatus, heroData.heroInfos.Length);
+        return new GameData(loaded.version, loaded.playTime, loaded.coins, loaded.highScore, loaded.totalScore, statuses, loaded.bonusTime)
+        {
+            readPP = loaded.readPP,
+        };
+    }
+
+    private void WriteLocalData()
+    {
+        if (save != null) Store.Save(save, Constants.LOCAL_DATA_PATH);
     }
 
     /// <summary>Writes the record locally and, when signed in, to the cloud.</summary>
     private void WriteSaveData()
     {
+        if (save == null) return;
+        WriteLocalData();
+        if (gpgsConnected) GameServicesManager.Instance?.WriteSaveData(save.ToByteArray(), _ => { });
     }
+
+    /// <summary>The privacy policy was closed: mark it read and save.</summary>
+    public void MarkPPAsRead()
+    {
+        if (save == null) return;
+        save.readPP = true;
+        WriteSaveData();
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationQuit() => WriteSaveData();
 }

@@ -9,7 +9,7 @@ public sealed class GameSession
     public GameSession(TimeProvider clock)
     {
         this.clock = clock;
-        playTimeStart = clock.GetLocalNow().DateTime;
+        playTimeStart = LocalClock.Now(clock);
     }
 
     /// <summary>Points collected in this run.</summary>
@@ -21,7 +21,7 @@ public sealed class GameSession
     /// <summary>Wall-clock seconds since the start, truncated towards zero (paused time counts).</summary>
     public int GetPlayedTime()
     {
-        var seconds = (clock.GetLocalNow().DateTime - playTimeStart).TotalSeconds;
+        var seconds = (LocalClock.Now(clock) - playTimeStart).TotalSeconds;
         if (seconds >= int.MaxValue) return int.MaxValue;
         if (seconds <= int.MinValue) return int.MinValue;
         return (int)seconds;

@@ -1,8 +1,57 @@
+using Shivvo.Engine;
+using Shivvo.Game.Platform.Ads;
+using Shivvo.Game.Platform.Services;
+
 namespace Shivvo.Game.Platform;
 
-/// <summary>The desktop stand-ins of the platform's services, as the program set them up.</summary>
-public sealed class PlatformLinks
+/// <summary>
+/// The desktop stand-ins of the phone platform's services, as the program asked for them: Shivvo
+/// Services (sign-in, saved games, leaderboards), Shivvo Ads (rewarded videos) and the analytics log,
+/// with the queue that brings their answers back to the main thread.
+/// </summary>
+public sealed class PlatformLinks : IDisposable
 {
     /// <summary>How the program asked the game to run.</summary>
     public required GameOptions Options { get; init; }
+
+    /// <summary>Answers of the services, run once per frame on the main thread.</summary>
+    public MainThreadQueue Queue { get; } = new();
+
+    /// <summary>The game services stand-in (null when it could not be opened).</summary>
+    public ShivvoServices? Services { get; private set; }
+
+    /// <summary>The rewarded-video stand-in.</summary>
+    public ShivvoAds? Ads { get; private set; }
+
+    /// <summary>Opens the stand-ins and installs them where the game's clients find them.</summary>
+    public void Open(TimeProvider clock)
+    {
+        Analytics.Configure(Options.DataDirectory, clock);
+        try
+        {
+            Services = new ShivvoServices(new ShivvoServicesOptions
+            {
+                ServicesDirectory = Options.ServicesDirectory ?? ShivvoServicesOptions.DefaultServicesDirectory(),
+                InstallDirectory = Options.DataDirectory,
+                FixedPlayer = Options.Player,
+                Offline = Options.Offline,
+                Clock = clock,
+            }, Queue);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"Shivvo Services could not be opened: {e.Message}");
+        }
+        ShivvoServices.Installed = Services;
+        Ads = new ShivvoAds(Queue, string.Equals(Options.AdsMode, "fail", StringComparison.OrdinalIgnoreCase) ? AdsMode.Fail : AdsMode.Normal);
+        ShivvoAds.Installed = Ads;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Services?.Dispose();
+        if (ShivvoServices.Installed == Services) ShivvoServices.Installed = null;
+        if (ShivvoAds.Installed == Ads) ShivvoAds.Installed = null;
+    }
 }

@@ -55,7 +55,7 @@ public sealed class SaveHelper<T> where T : class
             Log.Error("Could not save " + path + ": the unreadable file there could not be set aside");
             return false;
         }
-        if (AtomicFile.TryWrite(path, bytes, path + BACKUP_SUFFIX, BeforeCommit, out var error)) return true;
+        if (RecordFile.TryWrite(path, bytes, path + BACKUP_SUFFIX, BeforeCommit, out var error)) return true;
         Log.Error("Could not save " + path + ": " + error);
         return false;
     }

@@ -54,10 +54,22 @@ public static class MainScene
             noMoney = new PopupLocale { header = LocaleIds.NoCoinsHeader, message = LocaleIds.NoCoinsMessage },
         });
         if (parts.Settings != null) gm.settings = parts.Settings;
+        gm.analyticsEvent = static (name, parameters) => Platform.Analytics.CustomEvent(name, parameters);
+
+        var overlay = content.Add(new SceneObject("PlatformOverlay"));
+        overlay.AddComponent(new Canvas { IsOverlay = true, SortOrder = 1000 });
+        overlay.AddComponent(new RectTransform());
+        var signIn = Platform.SignInOverlay.Build(res, overlay);
+        var portraits = gm.heroData.heroInfos.Select(h => h.heroImage).ToArray();
+        var video = Platform.VideoOverlay.Build(res, overlay, portraits);
+        if (links.Services != null) links.Services.SignInPrompt = signIn;
+        if (links.Ads != null) links.Ads.Presenter = video;
+        var pump = content.Add(new SceneObject("PlatformPump"));
+        pump.AddComponent(new Platform.PlatformPump { queue = links.Queue });
         SetGravity(rt);
 
         content.CreationOrder.AddRange(parts.FirstCreated);
-        content.CreationOrder.AddRange([locales, audio, services, ads, gmObj]);
+        content.CreationOrder.AddRange([locales, audio, services, ads, gmObj, pump]);
         return content;
     });
 

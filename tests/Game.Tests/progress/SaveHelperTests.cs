@@ -163,14 +163,14 @@ public sealed class SaveHelperTests : IDisposable
         var before = File.ReadAllBytes(dir.File(FILE));
         // A directory where the temporary file has to go makes the write fail the way a full or
         // read-only disk would (root ignores permission bits, so those cannot be used here).
-        Directory.CreateDirectory(dir.File(FILE + AtomicFile.TEMP_SUFFIX));
+        Directory.CreateDirectory(dir.File(FILE + RecordFile.TEMP_SUFFIX));
         using var cap = Log.StartCapture();
 
         Assert.False(store.Save(Record(2), FILE));
 
         Assert.Contains(cap.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save " + dir.File(FILE), StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(dir.File(FILE)));
-        Directory.Delete(dir.File(FILE + AtomicFile.TEMP_SUFFIX));
+        Directory.Delete(dir.File(FILE + RecordFile.TEMP_SUFFIX));
         Assert.True(store.Save(Record(2), FILE));
         Assert.True(store.Load(FILE, out var data));
         Assert.Equal(2UL, data.coins);
@@ -203,7 +203,7 @@ public sealed class SaveHelperTests : IDisposable
 
         Assert.False(store.Save(Record(2), FILE));
 
-        Assert.True(File.Exists(dir.File(FILE + AtomicFile.TEMP_SUFFIX)));
+        Assert.True(File.Exists(dir.File(FILE + RecordFile.TEMP_SUFFIX)));
         var restarted = Store();
         Assert.True(restarted.Load(FILE, out var data, out var report));
         Assert.Equal((LoadOutcome.Loaded, 1UL), (report.Outcome, data.coins));

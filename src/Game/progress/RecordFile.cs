@@ -5,7 +5,7 @@ namespace Shivvo.Game.Progress;
 /// disk, and the temporary file is then renamed over the target, so a crash at any point leaves either
 /// the old content or the new.
 /// </summary>
-public static class AtomicFile
+public static class RecordFile
 {
     /// <summary>Suffix of the temporary file; a stale one from an interrupted write is simply overwritten.</summary>
     public const string TEMP_SUFFIX = ".tmp";

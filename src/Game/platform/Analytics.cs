@@ -1,0 +1,103 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Shivvo.Engine;
+
+namespace Shivvo.Game.Platform;
+
+/// <summary>
+/// The desktop's stand-in for an analytics service: each event becomes one JSON line
+/// <c>{"time": "…Z", "name": "…", "params": {…}}</c> appended to "analytics.jsonl" in the game's
+/// data directory. Failures are logged, never thrown, and never reach the game.
+/// </summary>
+public static class Analytics
+{
+    /// <summary>The file's name in the game's data directory.</summary>
+    public const string FILE_NAME = "analytics.jsonl";
+
+    private static readonly object gate = new();
+    private static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static string? directory;
+    private static TimeProvider clock = TimeProvider.System;
+    private static bool warnedUnconfigured;
+
+    /// <summary>The file events go to, or null while analytics is not configured.</summary>
+    public static string? FilePath
+    {
+        get { lock (gate) return directory == null ? null : Path.Combine(directory, FILE_NAME); }
+    }
+
+    /// <summary>Sends events to the data directory <paramref name="dataDirectory"/> (null stops recording), timed by <paramref name="timeProvider"/>.</summary>
+    public static void Configure(string? dataDirectory, TimeProvider? timeProvider = null)
+    {
+        lock (gate)
+        {
+            directory = dataDirectory;
+            clock = timeProvider ?? TimeProvider.System;
+            warnedUnconfigured = false;
+        }
+    }
+
+    /// <summary>Records one event with its parameters, in the order the dictionary gives them.</summary>
+    public static AnalyticsResult CustomEvent(string name, IReadOnlyDictionary<string, string> parameters)
+    {
+        lock (gate)
+        {
+            if (directory == null)
+            {
+                if (!warnedUnconfigured) Log.Warning("Analytics: no data directory is configured; events are dropped.");
+                warnedUnconfigured = true;
+                return AnalyticsResult.NotInitialized;
+            }
+            if (string.IsNullOrEmpty(name))
+            {
+                Log.Warning("Analytics: an event without a name was dropped.");
+                return AnalyticsResult.InvalidData;
+            }
+            return Append(Path.Combine(directory, FILE_NAME), Line(name, parameters));
+        }
+    }
+
+    private static byte[] Line(string name, IReadOnlyDictionary<string, string>? parameters)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, writerOptions))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'"));
+            json.WriteString("name", name);
+            json.WriteStartObject("params");
+            foreach (var (key, value) in parameters ?? new Dictionary<string, string>()) json.WriteString(key ?? "", value);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    // An event log grows by appending, so it cannot be rewritten whole like the game's other
+    // files. Each line goes out in one write, flushed; if an earlier write was cut short, the
+    // torn line is closed first so the new one still stands on a line of its own.
+    private static AnalyticsResult Append(string path, byte[] line)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            bool torn = false;
+            if (file.Length > 0)
+            {
+                file.Seek(-1, SeekOrigin.End);
+                torn = file.ReadByte() != '\n';
+            }
+            file.Seek(0, SeekOrigin.End);
+            file.Write(torn ? [(byte)'\n', .. line] : line);
+            file.Flush(flushToDisk: true);
+            return AnalyticsResult.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics: could not write {path}: {e.Message}");
+            return AnalyticsResult.WriteFailed;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Shivvo.Engine;
+using Shivvo.Game.Locale;
+
+namespace Shivvo.Game.Platform;
+
+/// <summary>Small builders for the platform's own screens (the sign-in prompt, the video overlay).</summary>
+internal static class OverlayUi
+{
+    public static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 at)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent(new RectTransform { SizeDelta = size, AnchoredPosition = at });
+        return o;
+    }
+
+    public static TextLabel Label(SceneObject parent, string name, Vector2 size, Vector2 at, float fontSize, Color color, FontAsset? font)
+    {
+        var o = Box(parent, name, size, at);
+        return o.AddComponent(new TextLabel { FontSize = fontSize, Color = color, Font = font, Wrap = true });
+    }
+
+    public static Button Button(SceneObject parent, string name, Sprite sprite, Vector2 size, Vector2 at, Key[] keys, FontAsset? font, out TextLabel label)
+    {
+        var o = Box(parent, name, size, at);
+        var img = o.AddComponent(new Image { Sprite = sprite, Sliced = true });
+        var b = o.AddComponent(new Button { Target = img, Keys = keys });
+        label = Label(o, "Label", size - new Vector2(40, 50), new Vector2(0, 12), 64, Color.White, font);
+        label.Outline = Color.Hex("#1E2A52");
+        label.OutlineWidth = 5;
+        return b;
+    }
+
+    /// <summary>A text of the locale table, or the English fallback when the table is not there yet.</summary>
+    public static string Text(int id, string fallback)
+    {
+        var s = LocalesManager.Instance?.GetLocale(id);
+        return string.IsNullOrEmpty(s) ? fallback : s.Replace("\\n", "\n");
+    }
+
+    public static FontAsset? Font(int preset) => LocalesManager.Instance?.GetFontPreset(preset);
+}

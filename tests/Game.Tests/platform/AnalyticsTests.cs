@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Shivvo.Engine;
+using Shivvo.Game.Platform;
+
+namespace Shivvo.Game.Tests.Platform;
+
+public sealed class AnalyticsTests : IDisposable
+{
+    private readonly TempDir dir = new();
+    private readonly ManualClock clock = new();
+
+    public AnalyticsTests() => Analytics.Configure(dir.Path, clock);
+
+    private string FilePath => Path.Combine(dir.Path, "analytics.jsonl");
+
+    [Fact]
+    public void EachEvent_IsOneJsonLineWithTimeNameAndParams()
+    {
+        var first = Analytics.CustomEvent("run_end", new Dictionary<string, string> { ["score"] = "12", ["hero"] = "Zoë \"Z\"\n" });
+        clock.Advance(TimeSpan.FromMilliseconds(1500));
+        var second = Analytics.CustomEvent("menu", new Dictionary<string, string>());
+
+        Assert.Equal((AnalyticsResult.Ok, AnalyticsResult.Ok), (first, second));
+        var lines = File.ReadAllText(FilePath).Split('\n');
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("", lines[2]);
+        using var one = JsonDocument.Parse(lines[0]);
+        Assert.Equal("2024-05-17T09:30:00.000Z", one.RootElement.GetProperty("time").GetString());
+        Assert.Equal("run_end", one.RootElement.GetProperty("name").GetString());
+        var parameters = one.RootElement.GetProperty("params");
+        Assert.Equal(("12", "Zoë \"Z\"\n"), (parameters.GetProperty("score").GetString(), parameters.GetProperty("hero").GetString()));
+        using var two = JsonDocument.Parse(lines[1]);
+        Assert.Equal("2024-05-17T09:30:01.500Z", two.RootElement.GetProperty("time").GetString());
+        Assert.Empty(two.RootElement.GetProperty("params").EnumerateObject());
+    }
+
+    [Fact]
+    public void ALineTornByAnEarlierCrash_DoesNotSwallowTheNextEvent()
+    {
+        File.WriteAllText(FilePath, "{\"time\":\"2024-05-17T09:29:00.000Z\",\"na");
+
+        Analytics.CustomEvent("start", new Dictionary<string, string>());
+
+        var last = File.ReadAllLines(FilePath)[^1];
+        using var json = JsonDocument.Parse(last);
+        Assert.Equal("start", json.RootElement.GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWritten_IsLoggedNotThrown()
+    {
+        using var log = Log.StartCapture();
+        Directory.CreateDirectory(FilePath);
+
+        var result = Analytics.CustomEvent("start", new Dictionary<string, string>());
+
+        Assert.Equal(AnalyticsResult.WriteFailed, result);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("analytics.jsonl"));
+    }
+
+    [Fact]
+    public void WithoutADataDirectory_OrAName_NothingIsWritten()
+    {
+        Assert.Equal(AnalyticsResult.InvalidData, Analytics.CustomEvent("", new Dictionary<string, string>()));
+        Analytics.Configure(null);
+        Assert.Equal(AnalyticsResult.NotInitialized, Analytics.CustomEvent("start", new Dictionary<string, string>()));
+        Assert.False(File.Exists(FilePath));
+    }
+
+    public void Dispose()
+    {
+        Analytics.Configure(null);
+        dir.Dispose();
+    }
+}

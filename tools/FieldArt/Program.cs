@@ -1,0 +1,3 @@
+using Shivvo.Tools.FieldArt;
+
+return FieldArtTool.Run(args);
