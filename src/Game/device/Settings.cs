@@ -1,8 +1,25 @@
+using Shivvo.Engine;
+
 namespace Shivvo.Game.Device;
 
-/// <summary>The three settings switches, tied to the preference store, the audio and the vibration bridge.</summary>
+/// <summary>
+/// The three settings switches, tied to the preference store, the audio mixer and the
+/// vibration bridge. The stored values are the truth; <see cref="Init"/> brings the switches
+/// and the devices back into line with them each time the main menu opens.
+/// </summary>
 public sealed class Settings
 {
+    /// <summary>Preference key of the sound-effects switch.</summary>
+    public const string SFX_KEY = "Sfx";
+
+    /// <summary>Preference key of the music switch.</summary>
+    public const string MUSIC_KEY = "Music";
+
+    /// <summary>Preference key of the vibration switch.</summary>
+    public const string VIBRATE_KEY = "Vibrate";
+
+    private static readonly (string Key, int Value)[] defaults = [(SFX_KEY, 1), (MUSIC_KEY, 1), (VIBRATE_KEY, 0)];
+
     /// <summary>The sound-effects switch.</summary>
     public Switch? sfx;
 
@@ -12,6 +29,56 @@ public sealed class Settings
     /// <summary>The vibration switch.</summary>
     public Switch? vibrate;
 
-    /// <summary>Restores the switches from the store, applies them and installs their listeners.</summary>
-    public void Init() { }
+    /// <summary>
+    /// Restores the switches from the store (writing the defaults of missing keys), applies the
+    /// values to the mixer and the vibration bridge and installs new listeners that store and
+    /// apply every later toggle.
+    /// </summary>
+    public void Init()
+    {
+        var audio = AudioManager.Instance;
+        var prefs = FindStore(audio);
+        if (prefs == null)
+        {
+            Log.Warning("The settings have no preference store to read.");
+            return;
+        }
+        foreach (var (key, value) in defaults)
+        {
+            if (!prefs.HasKey(key)) prefs.SetInt(key, value);
+        }
+
+        var sfxOn = prefs.GetInt(SFX_KEY) > 0;
+        sfx?.ForceState(sfxOn);
+        audio?.SetSfxEnabled(sfxOn);
+        sfx?.SetListner(s =>
+        {
+            prefs.SetInt(SFX_KEY, s ? 1 : 0);
+            audio?.SetSfxEnabled(s);
+        });
+
+        var musicOn = prefs.GetInt(MUSIC_KEY) > 0;
+        music?.ForceState(musicOn);
+        audio?.SetSoundsEnabled(musicOn);
+        music?.SetListner(s =>
+        {
+            prefs.SetInt(MUSIC_KEY, s ? 1 : 0);
+            audio?.SetSoundsEnabled(s);
+        });
+
+        var vibrateOn = prefs.GetInt(VIBRATE_KEY) > 0;
+        vibrate?.ForceState(vibrateOn);
+        if (Vibration.Instance is { } bridge) bridge.enabled = vibrateOn;
+        vibrate?.SetListner(s =>
+        {
+            prefs.SetInt(VIBRATE_KEY, s ? 1 : 0);
+            // The bridge of the moment: the menu may have made a new one since this Init.
+            if (Vibration.Instance is { } current) current.enabled = s;
+        });
+    }
+
+    // The store belongs to the runtime the switches live in; the audio manager's will do when
+    // the panel was never built.
+    private PreferenceStore? FindStore(AudioManager? audio) =>
+        (sfx?.Runtime ?? music?.Runtime ?? vibrate?.Runtime ?? audio?.Runtime ?? Vibration.CurrentActivity)?.Prefs;
 }
