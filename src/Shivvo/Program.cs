@@ -3,6 +3,16 @@ namespace Shivvo;
 /// <summary>The program's entry point.</summary>
 public static class Program
 {
-    /// <summary>Starts the game.</summary>
-    public static int Main(string[] args) => 0;
+    /// <summary>Starts the game; 0 after a normal end, 2 for a bad argument or script, 1 when it cannot start.</summary>
+    public static int Main(string[] args)
+    {
+        var root = CommandLine.Build(Launcher.Run);
+        var (parse, error) = CommandLine.Parse(root, args);
+        if (error != null)
+        {
+            Console.Error.WriteLine($"shivvo: {error} (see --help)");
+            return Engine.GameHost.EXIT_USAGE;
+        }
+        return parse.Invoke();
+    }
 }

@@ -2,35 +2,101 @@ using Shivvo.Engine;
 
 namespace Shivvo.Game.Locale;
 
-/// <summary>Keeps the locale table and the current language, and hands out fonts per language.</summary>
+/// <summary>
+/// Keeps the locale table and the current language, answers text lookups, hands out the font of
+/// each preset per language, and tells the views that follow the language when it changes.
+/// One manager lives for the whole run of the app; a second one removes its own object.
+/// </summary>
 public partial class LocalesManager : Behaviour
 {
+    /// <summary>The preference key of the current language.</summary>
+    public const string LANG_KEY = "Lang";
+
+    /// <summary>The name of the raw resource that holds the table.</summary>
+    public const string RESOURCE_NAME = "locales";
+
+    /// <summary>The authored font set-up.</summary>
+    public LocaleData localeData = new();
+
+    /// <summary>The current language (a <see cref="Language"/> value, the column of the table).</summary>
+    public int CurrentLang { get; set; }
+
     /// <summary>The live manager.</summary>
     public static LocalesManager? Instance { get; internal set; }
 
-    /// <summary>The current language (a <see cref="Language"/> value).</summary>
-    public int CurrentLang { get; set; }
+    /// <summary>The table, row by row, one text per language; null when the resource is missing or unreadable.</summary>
+    public List<List<string>>? locales;
 
-    /// <summary>Detects the device language and makes it current.</summary>
-    public void InitLang()
+    /// <summary>The views that follow the language, in registration order.</summary>
+    public List<IObserver> observers = new();
+
+    /// <inheritdoc />
+    protected override void Awake()
     {
+        // An instance whose object is gone (an earlier runtime, say) no longer counts.
+        if (Instance != null && Instance != this && Instance.IsAlive)
+        {
+            Destroy(Object);
+            return;
+        }
+        Instance = this;
+        if (Object.Parent == null) Object.SurvivesSceneChange = true;
+        Initialize();
     }
 
-    /// <summary>The text of a row in the current language.</summary>
-    public string GetLocale(int rowId) => "";
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 
-    /// <summary>The text of a row in a column.</summary>
-    public string GetLocale(int rowId, int colId) => "";
+    /// <summary>
+    /// Reads the stored language (English when none is stored), starts an empty list of views and
+    /// loads the table from the "locales" resource.
+    /// </summary>
+    public void Initialize()
+    {
+        observers = new List<IObserver>();
+        var rt = Runtime;
+        if (rt == null)
+        {
+            Log.Error("The locale manager was initialised outside a runtime; texts stay empty.");
+            return;
+        }
+        CurrentLang = rt.Prefs.GetInt(LANG_KEY, 0);
+        var bytes = rt.Resources.LoadBytes(RESOURCE_NAME);
+        if (bytes == null)
+        {
+            Log.Warning("The resource locales is missing; every text stays empty.");
+            return;
+        }
+        locales = LocaleLoader.Deserialize(bytes);
+    }
 
-    /// <summary>A copy of a row, every language.</summary>
-    public string[]? GetLocales(int rowId) => null;
+    /// <summary>
+    /// Makes the device's system language current and stores it. Runs when a fresh progress record
+    /// is made; no view is told, the first redraw comes with the next notification.
+    /// </summary>
+    public void InitLang()
+    {
+        var rt = Runtime;
+        var culture = rt?.Device.SystemLanguage ?? System.Globalization.CultureInfo.CurrentUICulture;
+        Log.Info("System Lang: " + DeviceLanguage.NameOf(culture));
+        CurrentLang = (int)DeviceLanguage.Detect(culture);
+        rt?.Prefs.SetInt(LANG_KEY, CurrentLang);
+    }
 
-    /// <summary>The texts of rows fromId to toId − 1 in the current language.</summary>
-    public string[]? GetLocales(int fromId, int toId) => null;
+    /// <summary>
+    /// The settings' apply step: makes <paramref name="lang"/> current, stores it and redraws every
+    /// view that follows the language.
+    /// </summary>
+    public void ApplyLanguage(int lang)
+    {
+        CurrentLang = lang;
+        Runtime?.Prefs.SetInt(LANG_KEY, lang);
+        NotifyObservers();
+    }
 
-    /// <summary>The font of a preset for the current language.</summary>
-    public FontAsset? GetFontPreset(int presetNum) => null;
-
-    /// <summary>The font of a preset for a language.</summary>
-    public FontAsset? GetFontPreset(int presetNum, int langNum) => null;
+    /// <summary>The name of the current language for messages ("English", "Deutsch", …; the number when it has none).</summary>
+    private string CurrentLangName => ((Language)CurrentLang).ToString();
 }

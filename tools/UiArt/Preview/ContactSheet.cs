@@ -20,7 +20,7 @@ internal static class ContactSheet
     /// <summary>Writes the overview to <paramref name="path"/> and the pages beside it.</summary>
     public static bool Write(string path, IReadOnlyList<SpriteDef> sprites)
     {
-        var bitmaps = sprites.Select(SpriteRenderer.RenderPremul).ToArray();
+        var bitmaps = sprites.Select(Output.SpriteRenderer.RenderPremul).ToArray();
         try
         {
             var ok = PreviewKit.Save(Overview(sprites, bitmaps), path);

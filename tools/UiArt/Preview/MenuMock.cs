@@ -223,7 +223,7 @@ internal static class MenuMock
 
         public MockKit(IReadOnlyList<SpriteDef> sprites)
         {
-            foreach (var s in sprites) byName[s.Name] = (s, SpriteRenderer.Render(s));
+            foreach (var s in sprites) byName[s.Name] = (s, Output.SpriteRenderer.Render(s));
         }
 
         public void Sprite(SKCanvas c, string name, float cx, float cy, float scale, SKColor? tint = null) =>

@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Shivvo.Engine.Raylib;
+
+/// <summary>
+/// The desktop backend: a resizable portrait window that shows the whole canvas (letterboxed
+/// when the shapes differ), F11 and Alt+Enter for borderless fullscreen, the window's size and
+/// state remembered for the next run, input, sound and screenshots.
+/// </summary>
+internal sealed class DesktopPlatform : IPlatform
+{
+    private readonly RaylibOptions options;
+    private readonly DesktopDeviceServices device = new();
+    private readonly InputReader reader = new();
+    private readonly Renderer renderer = new();
+    private readonly Stopwatch clock = new();
+    private readonly RaylibAudioDevice audio;
+    private WindowSettings saved;
+    private int windowedWidth;
+    private int windowedHeight;
+    private DrawList? lastList;
+    private bool closed;
+    private bool disposed;
+
+    private DesktopPlatform(RaylibOptions options, WindowSettings saved, int width, int height)
+    {
+        this.options = options;
+        this.saved = saved;
+        windowedWidth = width;
+        windowedHeight = height;
+        device.WindowReady = true;
+        device.DataDirectory = options.DataDirectory ?? device.DataDirectory;
+        audio = new RaylibAudioDevice(!options.NoAudio);
+    }
+
+    /// <summary>Opens the window; null when it cannot be opened.</summary>
+    public static DesktopPlatform? Open(RaylibOptions options)
+    {
+        var saved = WindowSettings.Load(options.DataDirectory);
+        var asked = options.Width is int && options.Height is int;
+        var width = options.Width ?? saved.Width;
+        var height = options.Height ?? saved.Height;
+        var fullscreen = options.Fullscreen || (!asked && saved.Fullscreen);
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // The scaling to the window is done here, not by HIGHDPI: raylib 5.5 gets HIGHDPI wrong after a resize.
+        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        InitWindow(width, height, options.Title);
+        if (!IsWindowReady())
+        {
+            Log.Error("No window could be opened (is there a display?); run with --headless to play without one.");
+            return null;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(WindowSettings.MIN_WIDTH, WindowSettings.MIN_HEIGHT);
+        if (!asked) FitToMonitor(ref width, ref height);
+        var platform = new DesktopPlatform(options, saved, width, height);
+        if (fullscreen) platform.ToggleFullscreen();
+        Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}{(fullscreen ? ", fullscreen" : "")}.");
+        return platform;
+    }
+
+    // A remembered size from a bigger screen shrinks to fit this one, keeping its shape.
+    private static void FitToMonitor(ref int width, ref int height)
+    {
+        var m = GetCurrentMonitor();
+        var mw = GetMonitorWidth(m);
+        var mh = GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0) return;
+        var k = MathF.Min(1f, MathF.Min(mw * 0.95f / width, mh * 0.9f / height));
+        if (k >= 1f) return;
+        width = Math.Max(WindowSettings.MIN_WIDTH, (int)(width * k));
+        height = Math.Max(WindowSettings.MIN_HEIGHT, (int)(height * k));
+        SetWindowSize(width, height);
+        SetWindowPosition((mw - width) / 2, (mh - height) / 2);
+    }
+
+    /// <inheritdoc />
+    public DeviceServices Device => device;
+
+    /// <inheritdoc />
+    public IAudioDevice Audio => audio;
+
+    /// <inheritdoc />
+    public bool CloseRequested => closed;
+
+    /// <summary>True while the window is in borderless fullscreen.</summary>
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The renderer (for the benchmark).</summary>
+    internal Renderer Renderer => renderer;
+
+    /// <inheritdoc />
+    public double BeginFrame(Input input)
+    {
+        var dt = clock.IsRunning ? clock.Elapsed.TotalSeconds : 1.0 / 60.0;
+        clock.Restart();
+        if (WindowShouldClose()) closed = true;
+        reader.Read(input, CanvasView.Fit(GetRenderWidth(), GetRenderHeight()));
+        if (reader.F11 || reader.AltEnter) ToggleFullscreen();
+        if (IsWindowResized() && !IsFullscreen)
+        {
+            windowedWidth = GetScreenWidth();
+            windowedHeight = GetScreenHeight();
+        }
+        device.Focused = IsWindowFocused();
+        audio.Update();
+        return dt;
+    }
+
+    /// <inheritdoc />
+    public void Present(DrawList list)
+    {
+        lastList = list;
+        BeginDrawing();
+        renderer.Render(list, GetRenderWidth(), GetRenderHeight());
+        EndDrawing();
+    }
+
+    /// <inheritdoc />
+    public unsafe bool Screenshot(string file)
+    {
+        if (lastList == null)
+        {
+            Log.Warning($"No frame has been drawn yet; no screenshot was written to {file}.");
+            return false;
+        }
+        // The shown frame's buffer is gone after the swap; draw the same list again and read that.
+        Rlgl.LoadIdentity();
+        renderer.Render(lastList, GetRenderWidth(), GetRenderHeight());
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var size = 0;
+        var ext = ".png"u8;
+        byte* data;
+        fixed (byte* e = ext) data = (byte*)ExportImageToMemory(image, (sbyte*)e, &size);
+        UnloadImage(image);
+        if (data == null || size <= 0)
+        {
+            Log.Error($"The screenshot {file} could not be encoded.");
+            return false;
+        }
+        var ok = AtomicFile.Write(file, new ReadOnlySpan<byte>(data, size));
+        MemFree(data);
+        if (ok) Log.Info($"Screenshot written to {file}.");
+        return ok;
+    }
+
+    /// <inheritdoc />
+    public void SetTargetFrameRate(int fps) => SetTargetFPS(Math.Max(0, fps));
+
+    /// <summary>Switches between the window and borderless fullscreen and remembers the choice.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            windowedWidth = GetScreenWidth();
+            windowedHeight = GetScreenHeight();
+        }
+        ToggleBorderlessWindowed();
+        SaveSettings();
+    }
+
+    private void SaveSettings()
+    {
+        if (options.DataDirectory == null) return;
+        var now = new WindowSettings(windowedWidth, windowedHeight, IsFullscreen);
+        if (now == saved) return;
+        if (now.Save(options.DataDirectory)) saved = now;
+    }
+
+    /// <summary>Remembers the window, frees everything and closes the window and the audio device.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        SaveSettings();
+        renderer.Dispose();
+        audio.Dispose();
+        device.WindowReady = false;
+        CloseWindow();
+    }
+}

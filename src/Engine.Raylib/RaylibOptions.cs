@@ -1,0 +1,23 @@
+namespace Shivvo.Engine.Raylib;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record RaylibOptions
+{
+    /// <summary>The data directory (the window's size and state are remembered there; null: nothing is remembered).</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>A window width asked for on the command line (null: the remembered or default size).</summary>
+    public int? Width { get; init; }
+
+    /// <summary>A window height asked for on the command line.</summary>
+    public int? Height { get; init; }
+
+    /// <summary>Start in borderless fullscreen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Do not open the audio device at all.</summary>
+    public bool NoAudio { get; init; }
+
+    /// <summary>The window's title.</summary>
+    public string Title { get; init; } = "Shivvo";
+}

@@ -1,0 +1,326 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Shivvo.Engine.Raylib;
+
+/// <summary>
+/// Draws a draw list straight to the current target at its own resolution: the canvas is
+/// fitted and centred with black bars, every box is mapped corner by corner (so rotation,
+/// pivots and mirroring come out exactly), and everything goes through one premultiplied-alpha
+/// pipeline. A blur barrier sends what lies under it through <see cref="BlurPass"/>.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private const int MAX_LAYOUTS = 4096;
+
+    private readonly TextureCache textures = new();
+    private readonly FontCache fonts = new();
+    private readonly BlurPass blur = new();
+    private readonly Dictionary<TextLayoutKey, (TextLayout Layout, byte[][] Utf8)> layouts = new();
+    private readonly List<(int X, int Y, int W, int H)> clips = new();
+    private Vector2[] offsets = new Vector2[64];
+
+    /// <summary>Commands drawn in the last frame (the barrier and clip marks not counted).</summary>
+    public int LastDrawn { get; private set; }
+
+    /// <summary>The view of the last frame.</summary>
+    public CanvasView LastView { get; private set; }
+
+    /// <summary>Draws <paramref name="list"/> to the current target of the given pixel size.</summary>
+    public void Render(DrawList list, int width, int height)
+    {
+        var view = CanvasView.Fit(width, height);
+        LastView = view;
+        LastDrawn = 0;
+        fonts.Prepare(list);
+        Rlgl.DisableBackfaceCulling();
+        var commands = list.Commands;
+        var barrier = list.BlurBarrierIndex;
+        var blurring = false;
+        if (barrier >= 0)
+        {
+            var b = commands[barrier];
+            blurring = b.BlurSize > 0 && b.Downsample > 0 && blur.Available;
+        }
+        if (!blurring)
+        {
+            ClearBackground(new RlColor(0, 0, 0, 255));
+            DrawRange(list, 0, commands.Count, view, clearCanvas: true);
+            return;
+        }
+        var bc = commands[barrier];
+        var small = view.CanvasOnly(bc.Downsample);
+        blur.Begin(small);
+        DrawRange(list, 0, barrier, small, clearCanvas: true);
+        blur.Finish(view, small, bc.BlurSize);
+        DrawRange(list, barrier + 1, commands.Count, view, clearCanvas: false);
+    }
+
+    private void DrawRange(DrawList list, int from, int to, in CanvasView view, bool clearCanvas)
+    {
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        clips.Clear();
+        var canvas = view.CanvasPixels;
+        clips.Add((canvas.X, canvas.Y, canvas.Width, canvas.Height));
+        BeginScissorMode(canvas.X, canvas.Y, canvas.Width, canvas.Height);
+        if (clearCanvas)
+            DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, ColorConvert.Premultiplied(list.ClearColor with { A = 1 }));
+        var commands = list.Commands;
+        for (var i = from; i < to; i++)
+        {
+            var c = commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite:
+                    DrawSprite(c, view);
+                    LastDrawn++;
+                    break;
+                case DrawKind.SlicedSprite:
+                    if (c.Sprite == null || c.Sprite.IsPlaceholder) DrawSprite(c, view);
+                    else DrawSliced(c, view);
+                    LastDrawn++;
+                    break;
+                case DrawKind.Line:
+                    DrawLine(list, c, view);
+                    LastDrawn++;
+                    break;
+                case DrawKind.Text:
+                    DrawText(c, view);
+                    LastDrawn++;
+                    break;
+                case DrawKind.ClipBegin:
+                    PushClip(c, view);
+                    break;
+                case DrawKind.ClipEnd:
+                    PopClip();
+                    break;
+            }
+        }
+        EndScissorMode();
+        EndBlendMode();
+    }
+
+    private void DrawSprite(in DrawCommand c, in CanvasView view)
+    {
+        uint tex;
+        if (c.Sprite == null) tex = Rlgl.GetTextureIdDefault();
+        else tex = textures.For(c.Sprite).Id;
+        var l = BoxGeometry.Local(c);
+        float u0 = 0, u1 = 1, v0 = 0, v1 = 1;
+        if (c.FlipX) (u0, u1) = (u1, u0);
+        if (c.FlipY) (v0, v1) = (v1, v0);
+        Quad(tex, c, view, l.X, l.Y, l.Z, l.W, u0, v0, u1, v1, ColorConvert.Premultiplied(c.Color));
+    }
+
+    private void DrawSliced(in DrawCommand c, in CanvasView view)
+    {
+        var texture = textures.For(c.Sprite!);
+        var tw = Math.Max(1f, texture.Width);
+        var th = Math.Max(1f, texture.Height);
+        var border = c.Sprite!.Border;
+        var scale = c.BorderScale > 0 ? c.BorderScale : 1f;
+        var l = BoxGeometry.Local(c);
+        var xs = BoxGeometry.SliceEdges(l.X, l.Z, border.X * scale, border.Z * scale);
+        var ys = BoxGeometry.SliceEdges(l.Y, l.W, border.Y * scale, border.W * scale);
+        // Texture coordinates run left to right and top to bottom; the box's rows run bottom to top.
+        Span<float> us = [0, border.X / tw, 1 - border.Z / tw, 1];
+        Span<float> vs = [1, 1 - border.Y / th, border.W / th, 0];
+        if (c.FlipX) for (var i = 0; i < 4; i++) us[i] = 1 - us[i];
+        if (c.FlipY) for (var i = 0; i < 4; i++) vs[i] = 1 - vs[i];
+        var color = ColorConvert.Premultiplied(c.Color);
+        for (var row = 0; row < 3; row++)
+        {
+            var y0 = ys[row];
+            var y1 = ys[row + 1];
+            if (y0 == y1) continue;
+            for (var col = 0; col < 3; col++)
+            {
+                var x0 = xs[col];
+                var x1 = xs[col + 1];
+                if (x0 == x1) continue;
+                // Top-left texture corner first, as Quad expects.
+                Quad(texture.Id, c, view, x0, y0, x1, y1, us[col], vs[row + 1], us[col + 1], vs[row], color);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One textured quad for the local rectangle (left, bottom, right, top) of a command's box;
+    /// (u0, v0) is the texture corner at the rectangle's top left, (u1, v1) at its bottom right.
+    /// </summary>
+    private static void Quad(uint tex, in DrawCommand c, in CanvasView view, float left, float bottom, float right, float top,
+        float u0, float v0, float u1, float v1, RlColor color)
+    {
+        var tl = view.ToScreen(BoxGeometry.Place(c, new Vector2(left, top)));
+        var bl = view.ToScreen(BoxGeometry.Place(c, new Vector2(left, bottom)));
+        var br = view.ToScreen(BoxGeometry.Place(c, new Vector2(right, bottom)));
+        var tr = view.ToScreen(BoxGeometry.Place(c, new Vector2(right, top)));
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawLine(DrawList list, in DrawCommand c, in CanvasView view)
+    {
+        var n = c.PointCount;
+        if (n < 2 || c.Width <= 0 || c.PointStart < 0 || c.PointStart + n > list.Points.Count) return;
+        if (offsets.Length < n) offsets = new Vector2[Math.Max(n, offsets.Length * 2)];
+        var pts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Points).Slice(c.PointStart, n);
+        var length = LineGeometry.Offsets(pts, c.Width / 2f, offsets);
+        if (length <= 0) return;
+        var tex = Rlgl.GetTextureIdDefault();
+        var run = 0f;
+        for (var i = 0; i + 1 < n; i++)
+        {
+            var seg = Vector2.Distance(pts[i], pts[i + 1]);
+            var ca = ColorConvert.Premultiplied(Color.Lerp(c.Color, c.EndColor, run / length));
+            run += seg;
+            var cb = ColorConvert.Premultiplied(Color.Lerp(c.Color, c.EndColor, run / length));
+            if (seg <= 0) continue;
+            var a0 = view.ToScreen(pts[i] + offsets[i]);
+            var a1 = view.ToScreen(pts[i] - offsets[i]);
+            var b1 = view.ToScreen(pts[i + 1] - offsets[i + 1]);
+            var b0 = view.ToScreen(pts[i + 1] + offsets[i + 1]);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(tex);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Normal3f(0, 0, 1);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex2f(a0.X, a0.Y);
+            Rlgl.TexCoord2f(0, 1);
+            Rlgl.Vertex2f(a1.X, a1.Y);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+            Rlgl.TexCoord2f(1, 1);
+            Rlgl.Vertex2f(b1.X, b1.Y);
+            Rlgl.TexCoord2f(1, 0);
+            Rlgl.Vertex2f(b0.X, b0.Y);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private unsafe void DrawText(in DrawCommand c, in CanvasView view)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Color.A <= 0) return;
+        var entry = fonts.For(c.Font);
+        var (layout, utf8) = Layout(c, entry);
+        var l = BoxGeometry.Local(c);
+        var top = (int)c.Align switch
+        {
+            <= 2 => l.W,
+            <= 5 => (l.Y + l.W) / 2f + layout.Height / 2f,
+            _ => l.Y + layout.Height,
+        };
+        var column = (int)c.Align % 3;
+        var s = view.Scale;
+        var pivot = view.ToScreen(c.Position);
+        var size = layout.FontSize * s;
+        var spacing = size * entry.SpacingPerSize;
+        var color = ColorConvert.Premultiplied(c.Color);
+        var outline = c.Outline.A > 0 && c.OutlineWidth > 0 ? ColorConvert.Premultiplied(c.Outline) : default;
+        var outlinePx = c.OutlineWidth * s;
+        // The built-in font has no bold face; a hair of its own colour around it stands in.
+        var fakeBold = entry.IsBuiltIn && c.Font?.Bold == true ? Math.Max(0.5f, size / 24f) : 0f;
+        for (var i = 0; i < layout.Lines.Length; i++)
+        {
+            if (layout.Lines[i].Length == 0) continue;
+            var left = column switch
+            {
+                0 => l.X,
+                1 => (l.X + l.Z) / 2f - layout.Widths[i] / 2f,
+                _ => l.Z - layout.Widths[i],
+            };
+            var lineTop = top - i * layout.LineHeight;
+            var origin = new Vector2(-left * s, lineTop * s);
+            fixed (byte* p = utf8[i])
+            {
+                var text = (sbyte*)p;
+                if (outline.A > 0) Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, outlinePx, outline);
+                if (fakeBold > 0) Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, fakeBold, color);
+                DrawTextPro(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, color);
+            }
+        }
+    }
+
+    private static unsafe void Ring(Font font, sbyte* text, Vector2 pivot, Vector2 origin, float rotation, float size,
+        float spacing, float radius, RlColor color)
+    {
+        var steps = radius > 3 ? 16 : 8;
+        for (var k = 0; k < steps; k++)
+        {
+            var (sin, cos) = MathF.SinCos(k * MathF.Tau / steps);
+            DrawTextPro(font, text, pivot, origin - new Vector2(cos, sin) * radius, rotation, size, spacing, color);
+        }
+    }
+
+    private (TextLayout, byte[][]) Layout(in DrawCommand c, FontEntry entry)
+    {
+        var l = BoxGeometry.Local(c);
+        var key = new TextLayoutKey(c.Text!, entry, entry.Generation, c.FontSize, c.LineSpacing,
+            l.Z - l.X, l.W - l.Y, c.Wrap, c.ShrinkToFit);
+        if (layouts.TryGetValue(key, out var hit)) return hit;
+        if (layouts.Count >= MAX_LAYOUTS) layouts.Clear();
+        var font = entry.Font;
+        var perSize = entry.SpacingPerSize;
+        var layout = TextLayout.Make(c.Text!, c.FontSize, c.LineSpacing, key.BoxWidth, key.BoxHeight, c.Wrap, c.ShrinkToFit,
+            (s, size) => MeasureTextEx(font, s, size, size * perSize).X);
+        var utf8 = new byte[layout.Lines.Length][];
+        for (var i = 0; i < utf8.Length; i++)
+        {
+            var bytes = Encoding.UTF8.GetByteCount(layout.Lines[i]);
+            utf8[i] = new byte[bytes + 1];
+            Encoding.UTF8.GetBytes(layout.Lines[i], utf8[i]);
+        }
+        var value = (layout, utf8);
+        layouts[key] = value;
+        return value;
+    }
+
+    private void PushClip(in DrawCommand c, in CanvasView view)
+    {
+        var (min, max) = BoxGeometry.Bounds(c);
+        var a = view.ToScreen(new Vector2(min.X, max.Y));
+        var b = view.ToScreen(new Vector2(max.X, min.Y));
+        var outer = clips[^1];
+        var x0 = Math.Max(outer.X, (int)MathF.Floor(a.X));
+        var y0 = Math.Max(outer.Y, (int)MathF.Floor(a.Y));
+        var x1 = Math.Min(outer.X + outer.W, (int)MathF.Ceiling(b.X));
+        var y1 = Math.Min(outer.Y + outer.H, (int)MathF.Ceiling(b.Y));
+        var rect = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        clips.Add(rect);
+        BeginScissorMode(rect.x0, rect.y0, rect.Item3, rect.Item4);
+    }
+
+    private void PopClip()
+    {
+        // The canvas itself stays as the outermost clip whatever a broken list does.
+        if (clips.Count > 1) clips.RemoveAt(clips.Count - 1);
+        var r = clips[^1];
+        BeginScissorMode(r.X, r.Y, r.W, r.H);
+    }
+
+    /// <summary>Frees textures, fonts and the blur's targets.</summary>
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+        blur.Dispose();
+        layouts.Clear();
+    }
+}

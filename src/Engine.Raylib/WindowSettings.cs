@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Shivvo.Engine.Raylib;
+
+/// <summary>
+/// The window's size and fullscreen state, remembered between runs in a small file of the
+/// data directory (written whole or not at all).
+/// </summary>
+internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
+{
+    /// <summary>The file name in the data directory.</summary>
+    public const string FILE_NAME = "window.txt";
+
+    /// <summary>What a first run opens with: a 1:2 portrait window that fits most screens.</summary>
+    public static readonly WindowSettings Default = new(540, 1080, false);
+
+    /// <summary>The smallest window that still shows something useful.</summary>
+    public const int MIN_WIDTH = 180;
+
+    /// <summary>See <see cref="MIN_WIDTH"/>.</summary>
+    public const int MIN_HEIGHT = 240;
+
+    /// <summary>Reads the remembered settings; defaults when there are none or they are damaged.</summary>
+    public static WindowSettings Load(string? dataDirectory)
+    {
+        if (dataDirectory == null) return Default;
+        var path = Path.Combine(dataDirectory, FILE_NAME);
+        if (!File.Exists(path)) return Default;
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The window settings could not be read ({e.Message}); the default window is used.");
+            return Default;
+        }
+        int? w = null, h = null;
+        bool? full = null;
+        foreach (var line in lines)
+        {
+            var eq = line.IndexOf('=');
+            if (eq <= 0) continue;
+            var key = line[..eq].Trim();
+            var value = line[(eq + 1)..].Trim();
+            var ok = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n);
+            if (!ok) continue;
+            if (key == "width") w = n;
+            else if (key == "height") h = n;
+            else if (key == "fullscreen") full = n != 0;
+        }
+        if (w is not int width || h is not int height || width < MIN_WIDTH || height < MIN_HEIGHT || width > 16384 || height > 16384)
+        {
+            Log.Warning("The window settings were damaged; the default window is used.");
+            return Default;
+        }
+        return new WindowSettings(width, height, full ?? false);
+    }
+
+    /// <summary>Writes the settings; false when the file could not be written (the error is logged).</summary>
+    public bool Save(string dataDirectory) =>
+        AtomicFile.WriteText(Path.Combine(dataDirectory, FILE_NAME),
+            string.Create(CultureInfo.InvariantCulture, $"width={Width}\nheight={Height}\nfullscreen={(Fullscreen ? 1 : 0)}\n"));
+}
