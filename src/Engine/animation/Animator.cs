@@ -110,7 +110,9 @@ public sealed class Animator : Component
         foreach (var t in controller!.Transitions)
         {
             if (t.From != null && t.From != state) continue;
-            if (t.From == null && t.To == state) continue;
+            // A transition from any state may restart the current one only when a trigger asks for
+            // it (the trigger is consumed); a flag would restart it every frame.
+            if (t.From == null && t.To == state && !HasTrigger(t)) continue;
             if (t.ExitTime is float exit)
             {
                 var len = state.Clip?.Length ?? 0;
@@ -135,6 +137,15 @@ public sealed class Animator : Component
 
     // Fires the events whose time falls in (from, to]. A looping clip repeats its events every
     // cycle; a frame that ends exactly on a cycle's end takes the next cycle's events at time 0.
+    private bool HasTrigger(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            if (controller!.Parameters.TryGetValue(c.Parameter, out var p) && p.IsTrigger) return true;
+        }
+        return false;
+    }
+
     private void FireEvents(AnimationClip? clip, float from, float to)
     {
         if (clip == null || clip.Events.Count == 0 || to <= from) return;

@@ -186,6 +186,12 @@ public sealed partial class Runtime : IDisposable
         return load;
     }
 
+    /// <summary>
+    /// Called at the start of every frame, after the backend's input and before anything reads it:
+    /// a scripted player (a bot, an attract mode) adds its touches and keys here.
+    /// </summary>
+    public event Action<Runtime>? BeforeInput;
+
     /// <summary>Asks the host to quit after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
@@ -213,6 +219,7 @@ public sealed partial class Runtime : IDisposable
     {
         inFrame = true;
         Time.BeginFrame(realDelta);
+        BeforeInput?.Invoke(this);
         Ui.ProcessInput();
         Physics.RunSteps(fixedUpdaters);
         RunStarts();

@@ -55,6 +55,18 @@ public sealed class Input
     /// <summary>Backend: adds one touch for the coming frame.</summary>
     public void AddTouch(Touch touch) => touches.Add(touch);
 
+    /// <summary>Backend or a scripted player: sets the touch with this id (replacing it when it is listed).</summary>
+    public void SetTouch(Touch touch)
+    {
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Id != touch.Id) continue;
+            touches[i] = touch;
+            return;
+        }
+        touches.Add(touch);
+    }
+
     /// <summary>Backend: the pointer position for the coming frame.</summary>
     public void SetPointer(Vector2 position) => PointerPosition = position;
 

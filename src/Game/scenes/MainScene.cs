@@ -31,7 +31,8 @@ public static class MainScene
         var locales = content.Add(new SceneObject("LocalesManager"));
         locales.AddComponent(LocaleContent.Manager(rt));
         var audio = content.Add(new SceneObject("AudioManager"));
-        audio.AddComponent(AudioContent.Build(rt));
+        var audioManager = audio.AddComponent(AudioContent.Build(rt));
+        content.Add(new SceneObject("FocusWatcher")).AddComponent(FocusContent.Build(audioManager));
         var services = content.Add(new SceneObject("GameServicesManager"));
         services.AddComponent(new GameServicesManager());
         var ads = content.Add(new SceneObject("AdsManager"));

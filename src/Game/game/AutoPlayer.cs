@@ -1,0 +1,140 @@
+using System.Numerics;
+using Shivvo.Engine;
+using Shivvo.Game.Field;
+using Shivvo.Game.Scenes;
+
+namespace Shivvo.Game;
+
+/// <summary>
+/// A bot that plays as a player would, through the real input: it closes what pops up over the
+/// main menu, presses Start, taps to fly between the bars and, after a crash, presses Restart, run
+/// after run. It doubles as the attract mode.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>The bot's finger.</summary>
+    public const int TOUCH_ID = 77;
+
+    private readonly Runtime runtime;
+    private double nextMenuAction;
+    private double overSince = -1;
+    private Vector2? fingerDown;
+    private Key heldKey = Key.None;
+
+    private AutoPlayer(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>Obstacles passed by the bot's runs so far (the spawner's count of the current run).</summary>
+    public int Passed => GameManager.Instance?.obstacleSpawner?.passedObstacles ?? 0;
+
+    /// <summary>Lets a bot play in this runtime from the next frame on.</summary>
+    public static AutoPlayer Attach(Runtime runtime)
+    {
+        var bot = new AutoPlayer(runtime);
+        runtime.BeforeInput += bot.Act;
+        Log.Info("The autoplay bot is at the controls.");
+        return bot;
+    }
+
+    private void Act(Runtime rt)
+    {
+        var input = rt.Input;
+        if (heldKey != Key.None)
+        {
+            input.ReleaseKey(heldKey);
+            heldKey = Key.None;
+        }
+        if (fingerDown is Vector2 p)
+        {
+            input.SetTouch(new Touch(TOUCH_ID, p, TouchPhase.Ended));
+            fingerDown = null;
+            return;
+        }
+        var now = rt.Time.RealTime;
+        if (rt.Ui.OverlayActive)
+        {
+            // The platform's own screens: no sign-in for the bot; a video is watched to the end.
+            if (rt.FindObject("SignInPrompt") is { ActiveInHierarchy: true }) Press(Key.Escape);
+            else if (now >= nextMenuAction)
+            {
+                nextMenuAction = now + 6.0;
+                if (rt.FindObject("RewardedVideo") is { ActiveInHierarchy: true }) Press(Key.Enter);
+            }
+            return;
+        }
+        var gm = GameManager.Instance;
+        if (gm == null || gm.save == null) return;
+        if (gm.UIState != UIState.Game)
+        {
+            overSince = -1;
+            if (now < nextMenuAction) return;
+            nextMenuAction = now + 0.8;
+            // Enter closes a popup or presses Start; Escape closes a panel that has no Enter.
+            Press(MenuPanelOpen(rt) ? Key.Escape : Key.Enter);
+            return;
+        }
+        var hero = gm.selectedHero?.GetComponent<HeroBehaviour>();
+        if (hero == null) return;
+        if (!hero.gameStarted && hero.playable)
+        {
+            // Crashed: give the game-over window a moment, then restart.
+            if (overSince < 0) overSince = now;
+            if (now - overSince > 1.6 && now >= nextMenuAction)
+            {
+                nextMenuAction = now + 1.2;
+                Press(Key.Enter);
+            }
+            return;
+        }
+        overSince = -1;
+        if (gm.Paused || !hero.gameStarted) return;
+        if (!hero.playable || ShouldJump(gm, hero)) Press(Key.Space);
+    }
+
+    private static bool MenuPanelOpen(Runtime rt)
+    {
+        foreach (var name in new[] { "SettingsPanel", "InfoPanel" })
+        {
+            if (rt.FindObject(name) is { ActiveInHierarchy: true }) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The flight rule: stay just under the next gap's centre, tapping when the fall would take the hero too low.</summary>
+    internal static bool ShouldJump(GameManager gm, HeroBehaviour hero)
+    {
+        var rb = hero.rb;
+        if (rb == null) return false;
+        var y = hero.Transform.Position.Y;
+        var x = hero.Transform.Position.X;
+        var vy = rb.Velocity.Y;
+        // A jump climbs about one unit, so flying between the target and a unit above it keeps
+        // the hero clear of both bars of a gap.
+        var target = Tuning.HERO_Y - 0.6f;
+        var obstacles = gm.obstacleSpawner?.obstacles;
+        if (obstacles != null)
+        {
+            foreach (var o in obstacles)
+            {
+                var ox = o.Transform.Position.X;
+                if (ox + Tuning.BAR_WIDTH * 0.5f + 0.45f < x) continue;
+                target = o.Transform.Position.Y - 0.5f;
+                break;
+            }
+        }
+        return y < target && vy < 0.5f;
+    }
+
+    private void Press(Key key)
+    {
+        runtime.Input.PressKey(key);
+        heldKey = key;
+    }
+
+    /// <summary>Taps a canvas point (a button without a key).</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        runtime.Input.SetPointer(canvasPoint);
+        runtime.Input.SetTouch(new Touch(TOUCH_ID, canvasPoint, TouchPhase.Began));
+        fingerDown = canvasPoint;
+    }
+}
