@@ -70,8 +70,8 @@ internal static class BarArt
         // Contact shadow next to the cap.
         var edge = capAtTop ? capRect.Bottom : capRect.Top;
         var dir = capAtTop ? 1f : -1f;
-        using (var shader = Ink.Linear(new SKPoint(0, edge), new SKPoint(0, edge + dir * 60),
-                   [Ink.Alpha(Ink.Darken(shaftColor, 0.7f), 0.45f), Ink.Alpha(Ink.Darken(shaftColor, 0.7f), 0f)]))
+        using (var shader = Ink.Linear(new SKPoint(0, edge), new SKPoint(0, edge + dir * 110),
+                   [Ink.Alpha(Ink.Darken(shaftColor, 0.7f), 0.4f), Ink.Alpha(Ink.Darken(shaftColor, 0.7f), 0.12f), Ink.Alpha(Ink.Darken(shaftColor, 0.7f), 0f)], [0f, 0.35f, 1f]))
         using (var paint = Ink.Fill(shader))
         {
             c.DrawRect(shaft, paint);

@@ -39,6 +39,56 @@ internal static class ContactSheet
             }
         });
         ArtWriter.WriteWhole(path, ArtWriter.EncodePng(sheet));
+        using (var heroes = ArtWriter.Render(2400, 1900, c =>
+        {
+            Checker(c, 0, 1900);
+            var keys = writer.Entries.Where(e => e.Name.EndsWith("/portrait", StringComparison.Ordinal)).Select(e => e.Name[..^"/portrait".Length]).ToList();
+            for (var i = 0; i < keys.Count; i++)
+            {
+                BlitCentred(c, byName, keys[i] + "/portrait", 200 + i * 400, 200, 0.38f);
+                BlitCentred(c, byName, keys[i] + "/jump", 200 + i * 400, 600, 0.38f);
+            }
+
+            for (var i = 0; i < Math.Min(keys.Count, 6); i++)
+            {
+                var row = i / 3;
+                var col = i % 3;
+                for (var f = 0; f < 6; f++) BlitCentred(c, byName, keys[i] + "/fly_" + f, 70 + col * 800 + f * 130, 900 + row * 160 + 70, 0.5f);
+            }
+
+            for (var f = 0; f < 6; f++) BlitCentred(c, byName, keys[0] + "/fly_" + f, 140 + f * 270, 1350, 1f);
+            for (var f = 0; f < 6; f++) BlitCentred(c, byName, "field/pickups/coin_" + f, 1780 + (f % 3) * 200, 1250 + (f / 3) * 150, 1f);
+            for (var f = 0; f < 6; f++) BlitCentred(c, byName, "field/pickups/star_" + f, 140 + f * 270, 1700, 1f);
+            BlitCentred(c, byName, "field/fx/sparkle", 1800, 1700, 1.5f);
+            BlitCentred(c, byName, "field/fx/dust", 1950, 1700, 1.5f);
+            BlitCentred(c, byName, "field/fx/trail_dot", 2100, 1700, 1.5f);
+        }))
+        {
+            ArtWriter.WriteWhole(Path.ChangeExtension(path, null) + "_heroes.png", ArtWriter.EncodePng(heroes));
+        }
+
+        using (var bars = ArtWriter.Render(6 * 320, 560, c =>
+        {
+            Checker(c, 0, 560);
+            for (var i = 0; i < 3; i++)
+            {
+                if (byName.TryGetValue($"field/bars/upper_{i}", out var up))
+                {
+                    using var image = SKImage.FromBitmap(up);
+                    c.DrawImage(image, new SKRect(0, up.Height - 540, up.Width, up.Height), new SKRect(16 + i * 640, 10, 16 + i * 640 + up.Width, 550), new SKSamplingOptions(SKFilterMode.Linear), null);
+                }
+
+                if (byName.TryGetValue($"field/bars/lower_{i}", out var low))
+                {
+                    using var image = SKImage.FromBitmap(low);
+                    c.DrawImage(image, new SKRect(0, 0, low.Width, 540), new SKRect(336 + i * 640, 10, 336 + i * 640 + low.Width, 550), new SKSamplingOptions(SKFilterMode.Linear), null);
+                }
+            }
+        }))
+        {
+            ArtWriter.WriteWhole(Path.ChangeExtension(path, null) + "_bars.png", ArtWriter.EncodePng(bars));
+        }
+
         foreach (var night in new[] { false, true })
         {
             using var scene = ArtWriter.Render(SCENE_W, SCENE_H, c => Scene(c, byName, trails, 0, night));

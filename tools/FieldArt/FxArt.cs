@@ -48,7 +48,7 @@ internal static class FxArt
         var right = left + width - 12;
         var baseY = height - 16;
         using var builder = new SKPathBuilder();
-        builder.AddRoundRect(new SKRect(left + height * 0.15f, baseY - height * 0.3f, right - height * 0.15f, baseY), height * 0.15f, height * 0.15f, SKPathDirection.Clockwise);
+        builder.AddRoundRect(new SKRect(left + height * 0.12f, baseY - height * 0.34f, right - height * 0.12f, baseY), height * 0.17f, height * 0.17f, SKPathDirection.Clockwise);
         var lobes = 4 + (int)(width / 120);
         for (var i = 0; i < lobes; i++)
         {

@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Shivvo.Tools.FieldArt;
 
 /// <summary>
-/// The spinning pickups: a gold coin and a richer star. Each frame turns the pickup a sixth of a
-/// half turn around its upright axis; the two faces look alike, so the cycle loops after half a turn.
+/// The spinning pickups: a gold coin that turns about its upright axis (its two faces look alike,
+/// so the cycle loops after half a turn) and a richer glowing star that wheels in the picture plane.
 /// </summary>
 internal static class PickupArt
 {
@@ -28,9 +28,10 @@ internal static class PickupArt
 
         for (var i = 0; i < FRAMES; i++)
         {
-            var turn = i / (float)FRAMES * MathF.PI;
+            // A fifth of a turn over the cycle: the five-point star then lands on itself and loops.
+            var spin = i / (float)FRAMES * 2 * MathF.PI / 5;
             var pulse = 0.5f + 0.5f * MathF.Cos(i / (float)FRAMES * 2 * MathF.PI);
-            writer.Save($"field/pickups/star_{i}", 160, 160, ppu, c => Star(c, new SKPoint(80, 80), 62, turn, pulse));
+            writer.Save($"field/pickups/star_{i}", 160, 160, ppu, c => Star(c, new SKPoint(80, 80), 62, spin, pulse));
         }
     }
 
@@ -126,7 +127,7 @@ internal static class PickupArt
         c.DrawPath(face, pen);
     }
 
-    private static void Star(SKCanvas c, SKPoint at, float r, float turn, float pulse)
+    private static void Star(SKCanvas c, SKPoint at, float r, float spin, float pulse)
     {
         var glowR = r * (1.12f + 0.1f * pulse);
         using (var glow = Ink.Fill(Ink.Radial(at, glowR, [Ink.Alpha(Ink.Hex("#FFF6B0"), 0.85f), Ink.Alpha(Ink.Hex("#FFB3D1"), 0.35f), Ink.Alpha(Ink.Hex("#FFB3D1"), 0f)], [0f, 0.55f, 1f])))
@@ -134,26 +135,9 @@ internal static class PickupArt
             c.DrawCircle(at, glowR, glow);
         }
 
-        var (squeeze, offset) = Turned(turn, 14f);
         c.Save();
         c.Translate(at.X, at.Y + 3);
-
-        // The star's thickness shows as a darker copy behind the turned face.
-        c.Save();
-        c.Translate(-offset, 0);
-        c.Scale(squeeze, 1);
-        using (var body = Ink.Star(0, 0, r, r * 0.5f, 5, 10f))
-        using (var edge = Ink.Fill(Ink.Hex("#E07A10")))
-        using (var pen = Ink.Stroke(Ink.Hex("#9A4A06"), 4.5f / Math.Max(squeeze, 0.35f)))
-        {
-            c.DrawPath(body, edge);
-            c.DrawPath(body, pen);
-        }
-
-        c.Restore();
-        c.Translate(offset, 0);
-        c.Scale(squeeze, 1);
-        StarFace(c, r, squeeze);
+        StarFace(c, r, spin);
         c.Restore();
 
         // Twinkles around it, stronger when the glow peaks.
@@ -165,9 +149,19 @@ internal static class PickupArt
         }
     }
 
-    private static void StarFace(SKCanvas c, float r, float squeeze)
+    /// <summary>The star turned by <paramref name="spin"/> radians in the picture plane; the light stays put.</summary>
+    private static void StarFace(SKCanvas c, float r, float spin)
     {
         using var face = Ink.Star(0, 0, r, r * 0.5f, 5, 10f);
+        face.Transform(SKMatrix.CreateRotation(spin));
+        using (var shadow = Ink.Soft(Ink.Alpha(Ink.Hex("#B0500A"), 0.35f), 3f))
+        {
+            c.Save();
+            c.Translate(2, 4);
+            c.DrawPath(face, shadow);
+            c.Restore();
+        }
+
         using (var fill = Ink.Fill(Ink.Linear(new SKPoint(0, -r), new SKPoint(0, r), [Ink.Hex("#FFF27A"), Ink.Hex("#FFCB2E"), Ink.Hex("#FFA41B")], [0f, 0.5f, 1f])))
         {
             c.DrawPath(face, fill);
@@ -179,7 +173,7 @@ internal static class PickupArt
         using var facet = Ink.Fill(Ink.Alpha(Ink.Hex("#E8860E"), 0.32f));
         for (var i = 0; i < 5; i++)
         {
-            var a0 = -MathF.PI / 2 + i * 2 * MathF.PI / 5;
+            var a0 = -MathF.PI / 2 + i * 2 * MathF.PI / 5 + spin;
             var a1 = a0 + MathF.PI / 5;
             using var tri = Ink.Path(b =>
             {
@@ -197,7 +191,7 @@ internal static class PickupArt
         }
 
         c.Restore();
-        using var pen = Ink.Stroke(Ink.Hex("#9A4A06"), 4.5f / Math.Max(squeeze, 0.35f));
+        using var pen = Ink.Stroke(Ink.Hex("#9A4A06"), 4.5f);
         c.DrawPath(face, pen);
     }
 }

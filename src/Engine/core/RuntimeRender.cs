@@ -5,8 +5,9 @@ namespace Shivvo.Engine;
 public sealed partial class Runtime
 {
     private readonly List<(int Order, int Seq, Component Item)> worldItems = new(256);
-    private static readonly Comparer<(int Order, int Seq, Component Item)> worldOrder =
-        Comparer<(int Order, int Seq, Component Item)>.Create(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+    // A comparison rather than a comparer: sorting through a comparer makes a new delegate each frame.
+    private static readonly Comparison<(int Order, int Seq, Component Item)> worldOrder =
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq);
 
     /// <summary>Describes the current frame: the world through the main camera, then the UI, with the blur barrier between.</summary>
     public void BuildDrawList(DrawList list)
@@ -18,7 +19,7 @@ public sealed partial class Runtime
 
         var blur = PostProcess.ActiveBlur(this);
         var barrierDone = false;
-        foreach (var canvas in Ui.Canvases)
+        foreach (var canvas in Ui.InOrder)
         {
             if (!canvas.IsAlive || !canvas.Object.ActiveInHierarchy) continue;
             if ((canvas.AboveBlur || canvas.IsOverlay) && !barrierDone)

@@ -64,18 +64,23 @@ public sealed class SceneObject
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public SceneObject? Find(string path)
     {
+        // Walks the path in place: animators look their targets up every frame.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
             SceneObject? next = null;
             foreach (var c in current.children)
             {
-                if (c.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.Name)) { next = c; break; }
             }
             if (next == null) return null;
             current = next;
+            if (cut < 0) return current;
+            rest = rest[(cut + 1)..];
         }
-        return current;
     }
 
     /// <summary>Index of this object among its parent's children (0 for a root).</summary>

@@ -27,16 +27,25 @@ public sealed class PolygonCollider2D : Collider2D
     public void SetPath(int index, IReadOnlyList<Vector2> points)
     {
         if (index != 0) return;
-        path = points.ToArray();
+        if (path.Length == points.Count)
+        {
+            for (var i = 0; i < path.Length; i++) path[i] = points[i];
+        }
+        else path = points.ToArray();
         PathChanges++;
         Runtime?.Physics.ReplaceOutline(this);
     }
 
+    // Kept between swaps so that a new outline makes no garbage of its own.
+    private readonly List<Vector2> scaled = new();
+    private readonly List<Vector2> hull = new();
+    private readonly List<Vector2> sortScratch = new();
+
     internal Vertices? Outline(Vector2 scale)
     {
-        var scaled = new List<Vector2>(path.Length);
+        scaled.Clear();
         foreach (var p in path) scaled.Add((p + Offset) * scale);
-        var hull = ConvexOutline.Make(scaled);
+        ConvexOutline.Make(scaled, hull, sortScratch);
         if (hull.Count < 3 || MathF.Abs(ConvexOutline.Area(hull)) < 1e-5f) return null;
         var v = new Vertices(hull.Count);
         foreach (var p in hull) v.Add(PhysicsWorld.ToAether(p));

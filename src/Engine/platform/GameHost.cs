@@ -31,6 +31,9 @@ public static class GameHost
         if (script != null && options.ClickCentre != null) script.ClickCentre = options.ClickCentre;
 
         using var signals = options.ListenForSignals ? StopSignals.Listen() : null;
+        Log.Info($"The loop starts (frames: {options.MaxFrames?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "no limit"}"
+            + $"{(options.FixedFrameTime is double t ? $", frame time {t.ToString(System.Globalization.CultureInfo.InvariantCulture)} s" : "")}"
+            + $"{(script != null ? $", script {script.Source}" : "")}).");
         var list = new DrawList();
         var focused = platform.Device.Focused;
         var frameRate = -1;

@@ -5,9 +5,11 @@ public sealed class PostProcessSystem
 {
     internal BlurLayer? ActiveBlur(Runtime runtime)
     {
-        foreach (var o in runtime.Roots)
+        // By index: this runs every frame and an interface enumerator would be garbage.
+        var roots = runtime.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var v = Find(o);
+            var v = Find(roots[i]);
             if (v != null) return v.Profile.Blur;
         }
         return null;

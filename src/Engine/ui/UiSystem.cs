@@ -31,7 +31,10 @@ public sealed class UiSystem
     internal UiSystem(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>The canvases in drawing order.</summary>
-    public IReadOnlyList<Canvas> Canvases
+    public IReadOnlyList<Canvas> Canvases => InOrder;
+
+    // The concrete list, so that the per-frame walks enumerate without boxing.
+    internal List<Canvas> InOrder
     {
         get
         {
@@ -91,7 +94,7 @@ public sealed class UiSystem
     public UiGraphic? HitTest(Vector2 point, bool overlayOnly)
     {
         UiGraphic? hit = null;
-        foreach (var c in Canvases)
+        foreach (var c in InOrder)
         {
             if (!c.IsAlive || !c.Object.ActiveInHierarchy) continue;
             if (overlayOnly && !c.IsOverlay) continue;
@@ -225,7 +228,7 @@ public sealed class UiSystem
         {
             if (!input.RawKeyDown(key)) continue;
             Button? best = null;
-            foreach (var c in Canvases)
+            foreach (var c in InOrder)
             {
                 if (!c.IsAlive || !c.Object.ActiveInHierarchy || (overlay && !c.IsOverlay)) continue;
                 FindKeyButton(c.Object, key, ref best);

@@ -29,9 +29,9 @@ public static class MainScene
         AddMenus?.Invoke(rt, content, parts);
 
         var locales = content.Add(new SceneObject("LocalesManager"));
-        locales.AddComponent(new LocalesManager());
+        locales.AddComponent(LocaleContent.Manager(rt));
         var audio = content.Add(new SceneObject("AudioManager"));
-        audio.AddComponent(new AudioManager());
+        audio.AddComponent(AudioContent.Build(rt));
         var services = content.Add(new SceneObject("GameServicesManager"));
         services.AddComponent(new GameServicesManager());
         var ads = content.Add(new SceneObject("AdsManager"));

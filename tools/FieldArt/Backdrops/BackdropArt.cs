@@ -63,11 +63,20 @@ internal static class BackdropArt
         Skyline.Draw(c, towers, GROUND, Ink.Hex("#BCDDEB"), Ink.Alpha(SKColors.White, 0.35f), null, Ink.Hex("#A9D0E2"), 0);
 
         var back = new Ridge(WIDTH, 1120, 70, 41, variant);
-        using (var area = back.Area(HEIGHT)) Ink.FillVertical(c, area, Ink.Hex("#9BD96E"), Ink.Hex("#78C455"));
+        using (var area = back.Area(HEIGHT)) Ink.FillVertical(c, area, Ink.Hex("#B5E69A"), Ink.Hex("#8DCF72"));
         DrawTrees(c, back, variant, 0.8f);
 
         var front = new Ridge(WIDTH, 1200, 45, 53, variant);
-        using (var area = front.Area(HEIGHT)) Ink.FillVertical(c, area, Ink.Hex("#74CC4F"), Ink.Hex("#4FAF3C"));
+        using (var area = front.Area(HEIGHT))
+        {
+            // A soft shadow above the near hill separates it from the far one.
+            using var shadow = Ink.Soft(Ink.Alpha(Ink.Hex("#2F7A2A"), 0.25f), 10f);
+            c.Save();
+            c.Translate(0, -6);
+            c.DrawPath(area, shadow);
+            c.Restore();
+            Ink.FillVertical(c, area, Ink.Hex("#6FCB4A"), Ink.Hex("#4AA838"));
+        }
         using (var line = front.Line())
         using (var pen = Ink.Stroke(Ink.Alpha(Ink.Hex("#C8F59A"), 0.8f), 5f))
         {

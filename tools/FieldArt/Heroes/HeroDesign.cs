@@ -224,7 +224,7 @@ internal abstract class HeroDesign
     /// <paramref name="length"/>; flap 1 lifts the tip, -1 drops it.
     /// </summary>
     protected void DrawLimb(SKCanvas c, HeroPose pose, LimbKind kind, SKPoint pivot, float length, SKColor color,
-        float upDegrees = 62f, float downDegrees = -38f, bool far = false)
+        float upDegrees = 72f, float downDegrees = -46f, bool far = false)
     {
         var angle = pose.Flap >= 0 ? pose.Flap * upDegrees : -pose.Flap * downDegrees;
         if (pose.Mood == HeroMood.Jump) angle = upDegrees * 1.1f;

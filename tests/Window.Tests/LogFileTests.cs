@@ -1,0 +1,38 @@
+using Shivvo.Engine;
+
+namespace Shivvo.Window.Tests;
+
+public class LogFileTests
+{
+    [Fact]
+    public void ANewRunKeepsTheNewestFiveLogs()
+    {
+        var dir = ShivvoProcess.TempDir();
+        var logs = Directory.CreateDirectory(Path.Combine(dir, "logs")).FullName;
+        for (var day = 1; day <= 6; day++) File.WriteAllText(Path.Combine(logs, $"shivvo-2026010{day}-120000.log"), "old");
+        File.WriteAllText(Path.Combine(logs, "notes.txt"), "not a log");
+
+        using (var log = LogFile.Open(dir, new DateTime(2026, 2, 1, 8, 30, 0)))
+        {
+            log.Write(LogLevel.Warning, "something odd");
+        }
+
+        var left = Directory.GetFiles(logs).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(new[] { "notes.txt", "shivvo-20260103-120000.log", "shivvo-20260104-120000.log", "shivvo-20260105-120000.log",
+            "shivvo-20260106-120000.log", "shivvo-20260201-083000.log" }, left);
+        Assert.EndsWith("WARN  something odd", File.ReadAllText(Path.Combine(logs, "shivvo-20260201-083000.log")).TrimEnd());
+    }
+
+    [Fact]
+    public void TwoRunsInOneSecondGetTwoFiles()
+    {
+        var dir = ShivvoProcess.TempDir();
+        var at = new DateTime(2026, 3, 1, 9, 0, 0);
+
+        using var a = LogFile.Open(dir, at);
+        using var b = LogFile.Open(dir, at);
+
+        Assert.NotEqual(a.Path, b.Path);
+        Assert.True(File.Exists(a.Path) && File.Exists(b.Path));
+    }
+}

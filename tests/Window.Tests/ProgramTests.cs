@@ -1,0 +1,97 @@
+using System.Diagnostics;
+
+namespace Shivvo.Window.Tests;
+
+/// <summary>The program's command line, exit statuses and log, run headless (no display needed).</summary>
+public class ProgramTests
+{
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames abc", "--frames")]
+    [InlineData("--frames -1", "--frames")]
+    [InlineData("--frame-time 0", "--frame-time")]
+    [InlineData("--frame-time 2", "--frame-time")]
+    [InlineData("--seed x", "--seed")]
+    [InlineData("--window 540", "--window")]
+    [InlineData("--window 20x20", "--window")]
+    [InlineData("--log-level loud", "loud")]
+    [InlineData("--ads sometimes", "sometimes")]
+    [InlineData("--player", "--player")]
+    [InlineData("--headless --script /nonexistent/run.txt", "/nonexistent/run.txt")]
+    [InlineData("--headless --assets /nonexistent/assets", "/nonexistent/assets")]
+    public void ABadArgumentIsOneLineOnStandardErrorAndStatusTwo(string args, string named)
+    {
+        var dir = ShivvoProcess.TempDir();
+        var run = ShivvoProcess.Run(["--data-dir", dir, .. args.Split(' ')]);
+
+        Assert.Equal(2, run.ExitCode);
+        var errors = run.StderrLines.Where(l => l.StartsWith("shivvo:", StringComparison.Ordinal)).ToArray();
+        Assert.Single(errors);
+        Assert.Contains(named, errors[0]);
+        Assert.DoesNotContain(run.StderrLines, l => l.Contains("   at "));
+    }
+
+    [Fact]
+    public void ABadScriptLineIsNamedAndNothingRuns()
+    {
+        var dir = ShivvoProcess.TempDir();
+        var script = Path.Combine(dir, "run.txt");
+        File.WriteAllText(script, "# fine\n10 tap 10 20\n12 jump\n");
+
+        var run = ShivvoProcess.Run("--headless", "--script", script, "--data-dir", dir);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"shivvo: {script}:3: unknown action 'jump'", run.Stderr);
+        Assert.DoesNotContain("The run ends", run.Stderr);
+    }
+
+    [Fact]
+    public void AHeadlessRunLogsToStandardErrorAndToAFileNamedInItsFirstLine()
+    {
+        var dir = ShivvoProcess.TempDir();
+
+        var run = ShivvoProcess.Run("--headless", "--frames", "4", "--frame-time", "0.05", "--seed", "7", "--data-dir", dir);
+
+        Assert.Equal(0, run.ExitCode);
+        var log = Assert.Single(Directory.GetFiles(Path.Combine(dir, "logs"), "shivvo-*.log"));
+        var first = File.ReadLines(log).First();
+        Assert.Contains(dir, first);
+        Assert.Contains(log, first);
+        Assert.Contains(first[first.IndexOf("Shivvo starts", StringComparison.Ordinal)..], run.Stderr);
+        Assert.Contains("The run ends after 4 frames", File.ReadAllText(log));
+    }
+
+    [Fact]
+    public void HelpListsTheOptionsAndSucceeds()
+    {
+        var run = ShivvoProcess.Run("--help");
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--headless", "--frames", "--frame-time", "--seed", "--data-dir", "--script", "--window",
+                     "--fullscreen", "--no-audio", "--log-level", "--services-dir", "--player", "--offline", "--ads", "--lang",
+                     "--autoplay", "--assets" })
+            Assert.Contains(option, run.Stdout);
+    }
+
+    [Fact]
+    public async Task SigtermEndsTheRunThroughTheQuitStepWithStatusZero()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        var dir = ShivvoProcess.TempDir();
+        using var p = Process.Start(ShivvoProcess.StartInfo(["--headless", "--data-dir", dir]))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        // Wait until the loop listens for signals (it says so), not for a length of time.
+        string? line;
+        while ((line = await p.StandardError.ReadLineAsync()) != null && !line.Contains("The loop starts")) { }
+        Assert.NotNull(line);
+        var rest = p.StandardError.ReadToEndAsync();
+        using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            await kill.WaitForExitAsync();
+        using var hang = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await p.WaitForExitAsync(hang.Token);
+
+        Assert.Equal(0, p.ExitCode);
+        Assert.Contains("a stop signal arrived", await rest);
+        await stdout;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Shivvo.Window.Tests;
+
+/// <summary>Runs the built program as a separate process, the way a player or a tool would.</summary>
+internal static class ShivvoProcess
+{
+    /// <summary>A safety net for a hung program; a healthy run takes seconds.</summary>
+    private static readonly TimeSpan hang = TimeSpan.FromMinutes(3);
+
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
+    /// <summary>The program's dll beside the tests.</summary>
+    public static string Dll => Path.Combine(AppContext.BaseDirectory, "Shivvo.dll");
+
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+
+    public static Result Run(params string[] args)
+    {
+        using var p = Process.Start(StartInfo(args))!;
+        p.StandardInput.Close();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(hang))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"Shivvo {string.Join(' ', args)} hung");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A fresh, empty folder for one test's data, scripts and screenshots.</summary>
+    public static string TempDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "shivvo-test-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
