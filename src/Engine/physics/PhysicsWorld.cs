@@ -212,7 +212,8 @@ public sealed class PhysicsWorld : IDisposable
             for (var i = 0; i < n; i++)
             {
                 var b = fixedUpdaters[i];
-                if (b == null || !b.isLive) continue;
+                // Like the per-frame step, the physics step waits for the before-first-frame step.
+                if (b == null || !b.isLive || !b.started) continue;
                 try
                 {
                     b.FixedUpdate();
