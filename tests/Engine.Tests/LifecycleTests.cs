@@ -117,6 +117,20 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void NoPhysicsOrFrameStepRunsBeforeTheBeforeFirstFrameStep()
+    {
+        using var rt = World.NewRuntime();
+        var rec = rt.Add(World.WithRecorder("hero", new List<string>())).Recorder();
+
+        rt.Step(0.05);
+        rt.Step(0.05);
+
+        Assert.Equal((0, 0), (rec.FixedUpdatesAtStart, rec.UpdatesAtStart));
+        Assert.True(rec.FixedUpdates > 0);
+        Assert.Equal(2, rec.Updates);
+    }
+
+    [Fact]
     public void DisabledBehaviourGetsNoStepsButItsRoutinesGoOn()
     {
         using var rt = World.NewRuntime();

@@ -239,6 +239,7 @@ public sealed class PhysicsTests
     {
         using var rt = World.NewRuntime();
         var hero = Ball(rt, new Vector2(0, 3));
+        rt.Step(0); // the hero's before-first-frame step
         rt.Time.TimeScale = timeScale;
 
         rt.Run(frames, dt);
