@@ -88,6 +88,49 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void TemplateInstantiatedInsideAnotherTemplatesBuildComesToLifeOnceWithIt()
+    {
+        var journal = new List<string>();
+        using var rt = World.NewRuntime();
+        var spin = new AnimatorController("spin");
+        spin.State("Spin", new AnimationClip("spin", 10));
+        var coin = new Template("Coin", () =>
+        {
+            var o = World.WithRecorder("coin", journal);
+            o.AddComponent<Animator>().Controller = spin;
+            return o;
+        });
+        var obstacle = new Template("Obstacle", () =>
+        {
+            var root = World.WithRecorder("obstacle", journal);
+            rt.Instantiate(coin, root);
+            Assert.Empty(journal);
+            return root;
+        });
+
+        var made = rt.Instantiate(obstacle);
+        rt.Run(30);
+
+        Assert.Equal(["obstacle.create", "obstacle.on", "coin.create", "coin.on", "obstacle.start", "coin.start"], journal);
+        var animator = made.GetChild(0).GetComponent<Animator>()!;
+        Assert.Equal(30 * (float)World.FRAME, animator.StateTime, 3);
+    }
+
+    [Fact]
+    public void NoPhysicsOrFrameStepRunsBeforeTheBeforeFirstFrameStep()
+    {
+        using var rt = World.NewRuntime();
+        var rec = rt.Add(World.WithRecorder("hero", new List<string>())).Recorder();
+
+        rt.Step(0.05);
+        rt.Step(0.05);
+
+        Assert.Equal((0, 0), (rec.FixedUpdatesAtStart, rec.UpdatesAtStart));
+        Assert.True(rec.FixedUpdates > 0);
+        Assert.Equal(2, rec.Updates);
+    }
+
+    [Fact]
     public void DisabledBehaviourGetsNoStepsButItsRoutinesGoOn()
     {
         using var rt = World.NewRuntime();

@@ -147,6 +147,46 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void KinematicBodyMovesWithItsVelocityAndPushesADynamicOne()
+    {
+        using var rt = World.NewRuntime();
+        var hero = Ball(rt, new Vector2(3, 0), gravityScale: 0);
+        var pusher = new SceneObject("pusher") { Tag = "Obstacle" };
+        var body = pusher.AddComponent(new Rigidbody2D());
+        pusher.AddComponent(new BoxCollider2D { Size = new Vector2(1, 1) });
+        rt.Add(pusher);
+
+        body.BodyType = BodyType.Kinematic;
+        body.Velocity = new Vector2(2, 0);
+        rt.Run(120);
+
+        Assert.Equal(4f, pusher.Transform.Position.X, 1);
+        Assert.Equal(0f, pusher.Transform.Position.Y, 3);
+        Assert.True(hero.Transform.Position.X > 4.5f, $"the hero was pushed to {hero.Transform.Position.X}");
+        Assert.Equal(["Obstacle"], hero.Recorder().Collisions);
+    }
+
+    [Fact]
+    public void StaticBodyStaysPutWhenHitAndFollowsItsTransform()
+    {
+        using var rt = World.NewRuntime();
+        var floor = new SceneObject("floor") { Tag = "Ground" };
+        var body = floor.AddComponent(new Rigidbody2D());
+        floor.AddComponent(new BoxCollider2D { Size = new Vector2(10, 1) });
+        rt.Add(floor);
+        body.BodyType = BodyType.Static;
+        var hero = Ball(rt, new Vector2(0, 3));
+
+        rt.Run(120);
+        Assert.Equal(Vector3.Zero, floor.Transform.Position);
+        Assert.Equal(1f, hero.Transform.Position.Y, 1);
+
+        floor.Transform.LocalPosition = new Vector3(0, -2, 0);
+        rt.Run(120);
+        Assert.Equal(-1f, hero.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void CollidersOnChildObjectsMoveWithTheirParent()
     {
         using var rt = World.NewRuntime();
@@ -199,6 +239,7 @@ public sealed class PhysicsTests
     {
         using var rt = World.NewRuntime();
         var hero = Ball(rt, new Vector2(0, 3));
+        rt.Step(0); // the hero's before-first-frame step
         rt.Time.TimeScale = timeScale;
 
         rt.Run(frames, dt);

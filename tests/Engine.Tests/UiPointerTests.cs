@@ -90,6 +90,23 @@ public sealed class UiPointerTests
         Assert.Equal("play", rt.Ui.HitTest(new Vector2(720, 1439), false)?.Object.Name);
     }
 
+    [Fact]
+    public void RaisingACanvasSortOrderPutsItOnTop()
+    {
+        using var rt = World.NewRuntime();
+        var low = NewCanvas(rt, "low");
+        Box(low, "lowImage", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(400, 400));
+        var high = NewCanvas(rt, "high", order: 1);
+        Box(high, "highImage", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(400, 400));
+        var centre = new Vector2(720, 1439);
+        Assert.Equal("highImage", rt.Ui.HitTest(centre, false)?.Object.Name);
+
+        low.GetComponent<Canvas>()!.SortOrder = 2;
+
+        Assert.Equal("lowImage", rt.Ui.HitTest(centre, false)?.Object.Name);
+        Assert.Equal(["high", "low"], rt.Ui.Canvases.Select(c => c.Object.Name));
+    }
+
     private static (Runtime Rt, Func<int> ClicksA, Func<int> ClicksB, SceneObject Content) Buttons()
     {
         var rt = World.NewRuntime();

@@ -50,7 +50,7 @@ public abstract class Behaviour : Component
     /// <summary>Per-frame step.</summary>
     protected internal virtual void Update() { }
 
-    /// <summary>Per-physics-step, before the simulation.</summary>
+    /// <summary>Per-physics-step, before the simulation; never before the before-first-frame step.</summary>
     protected internal virtual void FixedUpdate() { }
 
     /// <summary>Two solid colliders began to touch.</summary>

@@ -118,11 +118,9 @@ public sealed partial class Runtime : IDisposable
     public SceneObject Instantiate(Template template, SceneObject? parent = null)
     {
         var obj = template.Build();
-        if (parent != null)
-        {
-            obj.SetParent(parent);
-            if (obj.Runtime == null) Attach(obj);
-        }
+        // Under a parent that is itself still being built, the new tree waits to come to life
+        // with that parent (bringing it to life now would register its parts twice).
+        if (parent != null) obj.SetParent(parent);
         else Add(obj);
         return obj;
     }

@@ -221,7 +221,8 @@ public sealed class PhysicsWorld : IDisposable
             for (var i = 0; i < n; i++)
             {
                 var b = fixedUpdaters[i];
-                if (b == null || !b.isLive) continue;
+                // Like the per-frame step, the physics step waits for the before-first-frame step.
+                if (b == null || !b.isLive || !b.started) continue;
                 try
                 {
                     b.FixedUpdate();
@@ -264,8 +265,12 @@ public sealed class PhysicsWorld : IDisposable
             if (rb.Body is not { Enabled: true } body) continue;
             var p = rb.Transform.Position;
             var pos = new Vector2(p.X, p.Y);
-            if (pos != rb.SyncedPosition || rb.Transform.Rotation != rb.SyncedRotation || rb.BodyType != BodyType.Dynamic)
+            if (pos != rb.SyncedPosition || rb.Transform.Rotation != rb.SyncedRotation)
+            {
                 body.SetTransform(new AVector2(pos.X, pos.Y), rb.Transform.Rotation * MathF.PI / 180f);
+                rb.SyncedPosition = pos;
+                rb.SyncedRotation = rb.Transform.Rotation;
+            }
             if (rb.BodyType == BodyType.Dynamic)
                 body.LinearVelocity += ToAether(Gravity * rb.GravityScale * dt);
             rb.PreviousPosition = pos;
@@ -274,7 +279,8 @@ public sealed class PhysicsWorld : IDisposable
         StepCount++;
         foreach (var rb in bodies)
         {
-            if (rb.Body is not { Enabled: true } body || rb.BodyType != BodyType.Dynamic) continue;
+            // Kinematic bodies move by their velocity too; static ones only by their transform.
+            if (rb.Body is not { Enabled: true } body || rb.BodyType == BodyType.Static) continue;
             var bp = FromAether(body.Position);
             var z = rb.Transform.Position.Z;
             rb.Transform.Position = new Vector3(bp, z);

@@ -23,8 +23,18 @@ public sealed class Rigidbody2D : Component
     internal Vector2 SyncedPosition;
     internal float SyncedRotation;
 
+    private BodyType bodyType = BodyType.Dynamic;
+
     /// <summary>How the body moves.</summary>
-    public BodyType BodyType { get; set; } = BodyType.Dynamic;
+    public BodyType BodyType
+    {
+        get => bodyType;
+        set
+        {
+            bodyType = value;
+            Runtime?.Physics.Apply(this);
+        }
+    }
 
     /// <summary>Multiplies the world's gravity for this body.</summary>
     public float GravityScale { get; set; } = 1f;

@@ -61,6 +61,14 @@ public sealed class Switch : Behaviour
         Log.Info("ForceSet " + Object.Name + ": " + value);
     }
 
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        // The glide ends with the object (the panel closed mid-way); the knob waits at its end
+        // for the next time the panel shows.
+        if (motion is { IsDone: false }) SliderPosition = targetPosition;
+    }
+
     /// <summary>Replaces the listener.</summary>
     public void SetListner(Action<bool>? listener) => switchListener = listener;
 

@@ -30,6 +30,12 @@ public sealed class Recorder : Behaviour, IAnimationEventReceiver
     /// <summary>Animation events as "function:value", in order.</summary>
     public List<string> Events { get; } = new();
 
+    /// <summary>Physics steps had before the before-first-frame step (−1 until it runs).</summary>
+    public int FixedUpdatesAtStart { get; private set; } = -1;
+
+    /// <summary>Per-frame steps had before the before-first-frame step (−1 until it runs).</summary>
+    public int UpdatesAtStart { get; private set; } = -1;
+
     /// <summary>Destruction steps so far.</summary>
     public int Destroys { get; private set; }
 
@@ -41,7 +47,12 @@ public sealed class Recorder : Behaviour, IAnimationEventReceiver
 
     protected internal override void OnEnable() => Journal.Add(Label + ".on");
 
-    protected internal override void Start() => Journal.Add(Label + ".start");
+    protected internal override void Start()
+    {
+        FixedUpdatesAtStart = FixedUpdates;
+        UpdatesAtStart = Updates;
+        Journal.Add(Label + ".start");
+    }
 
     protected internal override void Update() => Updates++;
 

@@ -117,6 +117,23 @@ public sealed class SettingsTests : IDisposable
         Assert.True(Vector2.Distance(expected, rig.Knob("Music")) < 1e-3f, $"{rig.Knob("Music")}, not {expected}");
     }
 
+    [Fact]
+    public void APanelClosedMidGlideShowsTheKnobAtItsEndWhenItOpensAgain()
+    {
+        rig.OpenMenu();
+        var panel = rig.Settings.vibrate!.Object.Parent!;
+        rig.Click("Vibrate");
+        rig.Step();
+
+        panel.SetActive(false);
+        rig.Step();
+        panel.SetActive(true);
+        rig.Step(3);
+
+        Assert.Equal(on, rig.Knob("Vibrate"));
+        Assert.Equal((on, on), (rig.Knob("Sfx"), rig.Knob("Music")));
+    }
+
     public static TheoryData<string, string[], string[]> Silenced => new()
     {
         { "Music", ["MainTheme"], ["Jump", "Point", "Gameover", "Button"] },
