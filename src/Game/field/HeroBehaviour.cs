@@ -73,9 +73,14 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     private bool TapThisFrame()
     {
         var input = Input;
-        foreach (var key in TapKeys)
+        // Keys reach the hero wherever the pointer is, but not through a paused game: the pause
+        // panel stops touches, and a key must not slip a jump past it.
+        if (Time.TimeScale > 0f)
         {
-            if (input.GetKeyDown(key)) return true;
+            foreach (var key in TapKeys)
+            {
+                if (input.GetKeyDown(key)) return true;
+            }
         }
         if (IsPointerOverUIObject()) return false;
         if (input.TouchCount == 0) return false;
