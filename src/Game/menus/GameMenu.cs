@@ -174,6 +174,8 @@ public partial class GameMenu : BlurOwner
     public void ShowGameOverWindow(Sprite heroImage, Vector2 heroOffset, bool highscore)
     {
         AudioManager.Instance?.PlaySound("Gameover");
+        // A run that has ended cannot be paused; the next guide wakes the button again.
+        SetPauseInteractable(false);
         popupMenu?.SetGameOverActive(true, highscore, 0);
         BlurIn(gamoverDuration);
         newRecord?.SetActive(false);

@@ -1,0 +1,192 @@
+using Shivvo.Engine;
+using Shivvo.Game.Locale;
+using Shivvo.Game.Menus;
+using Shivvo.Game.Progress;
+
+namespace Shivvo.Game.Tests.Menus;
+
+public sealed class MainMenuTests : IDisposable
+{
+    private readonly MenuRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    private MainMenu Main => rig.Main;
+    private float Step => Main.size + Main.spacing;
+
+    private static List<RankData> Entries(int n, Func<int, string>? name = null) =>
+        Enumerable.Range(0, n).Select(i => new RankData { rank = i + 1, playerName = name?.Invoke(i) ?? "P" + i, score = (1000 - i).ToString() }).ToList();
+
+    [Fact]
+    public void TheOpeningShowsTheMainPanelWithTheScoresAndOnlyTheFirstShowingIsNotInited()
+    {
+        Assert.True(Main.mainMenu!.ActiveSelf);
+        Assert.False(Main.loadMenu!.ActiveSelf);
+        Assert.False(Main.canvasAnimator!.GetBool("Inited"));
+        rig.Run(1);
+        Assert.Equal("Show", Main.canvasAnimator.CurrentState!.Name);
+
+        Main.UpdateScoreLabels("12", "345", "67");
+        Main.ShowMainMenu();
+        rig.Step();
+
+        Assert.True(Main.canvasAnimator.GetBool("Inited"));
+        Assert.Equal("Inited", Main.canvasAnimator.CurrentState!.Name);
+        Assert.Equal("12", Main.upperCurrentCoins!.Text);
+        Assert.Equal(": 345", Main.mainTotalScore!.Text); // no table loaded: no word
+        Assert.Equal("67", Main.mainBestScore!.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(15)]
+    public void TheRankListShowsOneRowPerEntryAndNeverShrinksBelowElevenRows(int count)
+    {
+        Main.MakeRankList(Entries(20), "nobody");
+        Main.MakeRankList(Entries(count), "nobody");
+
+        var rows = Main.rankDats.Length;
+        Assert.Equal(20, rows);
+        Assert.Equal(Enumerable.Range(0, rows).Select(i => i < count), Main.rankDats.Select(r => r.Object.ActiveSelf));
+        var m = Math.Max(count, 11);
+        Assert.Equal(Main.padding + Step * m, Main.rankHolder!.Size.Y, 0.01f);
+        Assert.Equal((Step * 11 - (Main.padding + Step * m)) * 0.5f, Main.rankHolder.AnchoredPosition.Y, 0.01f);
+        if (count > 0) Assert.Equal(("1", "P0", "1000"), (Main.rankDats[0].rank!.Text, Main.rankDats[0].playerName!.Text, Main.rankDats[0].score!.Text));
+    }
+
+    [Fact]
+    public void MoreEntriesThanRowsFillEveryRowAndLeaveTheHolderAlone()
+    {
+        Main.MakeRankList(Entries(15), "x");
+        var size = Main.rankHolder!.Size;
+        var pos = Main.rankHolder.AnchoredPosition;
+
+        Main.MakeRankList(Entries(25), "x");
+
+        Assert.All(Main.rankDats, r => Assert.True(r.Object.ActiveSelf));
+        Assert.Equal("20", Main.rankDats[^1].rank!.Text);
+        Assert.Equal(size, Main.rankHolder.Size);
+        Assert.Equal(pos, Main.rankHolder.AnchoredPosition);
+    }
+
+    [Fact]
+    public void EveryRowWhoseNameContainsThePlayersIsMarked()
+    {
+        string[] names = ["Ann", "Ann2", "Joanne", "ann", "Bob"];
+        Main.MakeRankList(Entries(5, i => names[i]), "Ann");
+
+        Assert.Equal([true, true, false, false, false], Main.rankDats.Take(5).Select(r => r.GetComponent<Image>()!.Sprite == Main.scUser));
+        Assert.All(Main.rankDats.Take(5), r => Assert.Contains(r.GetComponent<Image>()!.Sprite, new[] { Main.scUser, Main.scOther }));
+    }
+
+    [Fact]
+    public void WithoutASignInTheRankButtonExplainsAndTheScreenStaysShut()
+    {
+        Main.Btn_Rank();
+        rig.Step();
+
+        Assert.False(Main.rankMenu!.ActiveSelf);
+        Assert.True(Main.mainMenu!.ActiveSelf);
+        Assert.Equal(1, rig.Menus.PopupRoot.ChildCount);
+        Assert.NotEqual(UIState.Rank, rig.Controller.UIState);
+    }
+
+    [Fact]
+    public void PressingStartTwiceStartsOneRun()
+    {
+        var start = Main.startBtn!.GetComponent<Button>()!;
+
+        rig.Tap(Main.startBtn);
+        var run = rig.Controller.lastSession;
+        rig.Press(Key.Enter);
+        start.Click();
+
+        Assert.NotNull(run);
+        Assert.Same(run, rig.Controller.lastSession);
+        Assert.False(start.Interactable);
+        Assert.Equal(UIState.Game, rig.Controller.UIState);
+        rig.Run(0.5);
+        Assert.Equal("Hide", Main.canvasAnimator!.CurrentState!.Name);
+        Assert.False(Main.Object.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+
+        rig.Controller.OpenMenu();
+        Assert.True(start.Interactable);
+    }
+
+    [Fact]
+    public void WhilePausedTheSettingsLeaveTheBlurAlone()
+    {
+        rig.Controller.Paused = true;
+        rig.Blur.Enabled = true;
+        rig.Blur.BlurSize = 4.5f;
+        rig.Blur.Downsample = 2;
+
+        Main.Btn_Settings();
+        rig.Run(1);
+        Assert.True(Main.popupMenu!.settingsMenu!.ActiveSelf);
+        Main.CloseSettings(false);
+        rig.Run(1);
+
+        Assert.False(Main.popupMenu.settingsMenu.ActiveSelf);
+        Assert.Equal((true, 4.5f, 2), (rig.Blur.Enabled, rig.Blur.BlurSize, rig.Blur.Downsample));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingTheSettingsAppliesTheLanguageOnlyWhenAsked(bool apply)
+    {
+        rig.Locales.CurrentLang = (int)Language.French;
+        Main.langSelector = () => (int)Language.Japanese;
+        Main.Btn_Settings();
+        rig.Run(0.5);
+        Assert.True(rig.Blur.Enabled);
+
+        Main.CloseSettings(apply);
+        rig.Run(0.5);
+
+        Assert.Equal(apply ? (int)Language.Japanese : (int)Language.French, rig.Locales.CurrentLang);
+        Assert.Equal(apply, rig.Runtime.Prefs.HasKey("Lang"));
+        if (apply) Assert.Equal((int)Language.Japanese, rig.Runtime.Prefs.GetInt("Lang"));
+        Assert.False(rig.Blur.Enabled);
+        Assert.False(Main.popupMenu!.settingsMenu!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ApplyingTheLanguageAlreadyInUseStillStoresIt()
+    {
+        Main.langSelector = () => rig.Locales.CurrentLang;
+        Main.CloseSettings(true);
+
+        Assert.True(rig.Runtime.Prefs.HasKey("Lang"));
+    }
+
+    [Fact]
+    public void EscClosesTheSettingsWithoutApplyingAndEnterApplies()
+    {
+        Main.langSelector = () => 4;
+        rig.Tap(MenuRig.Child(Main.upperMenu!, "Settings"));
+        rig.Run(0.6);
+        rig.Press(Key.Escape);
+        rig.Run(0.6);
+        Assert.False(Main.popupMenu!.settingsMenu!.ActiveSelf);
+        Assert.NotEqual(4, rig.Locales.CurrentLang);
+
+        Main.Btn_Settings();
+        rig.Run(0.6);
+        rig.Press(Key.Enter);
+        Assert.Equal(4, rig.Locales.CurrentLang);
+        Assert.Null(rig.Controller.lastSession); // Enter went to the panel, not to Start
+    }
+
+    [Fact]
+    public void ThePrivacyButtonOpensTheShippedPage()
+    {
+        Main.privacyPolicyUrl = "file:///game/policy/privacy.html";
+
+        Main.OpenPP();
+
+        Assert.Equal(["file:///game/policy/privacy.html"], rig.Runtime.Device.OpenedUrls);
+    }
+}

@@ -1,0 +1,111 @@
+using Shivvo.Engine;
+using Shivvo.Game.Menus;
+using Shivvo.Game.Scenes;
+
+namespace Shivvo.Game.Tests.Menus;
+
+public sealed class MenuCanvasTests : IDisposable
+{
+    private readonly MenuRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    private static AnimatorState State(Animator animator, string name) =>
+        animator.Controller!.States.Single(s => s.Name == name);
+
+    public static TheoryData<string, string, float> ClosingAnimations => new()
+    {
+        { "Settings", "SettingsHide", MenuTimings.SETTINGS },
+        { "Info", "InfoHide", MenuTimings.INFO },
+        { "Policy", "PolicyHide", MenuTimings.POLICY },
+        { "Pause", "PauseHide", MenuTimings.PAUSE },
+        { "GameOver", "GameoverHide", MenuTimings.GAMEOVER },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClosingAnimations))]
+    public void EveryPanelClosesInExactlyTheTimeItsMenuWaits(string panel, string hideState, float length)
+    {
+        var animator = MenuRig.Child(rig.Menus.PanelsCanvas, panel == "Pause" || panel == "GameOver" ? "RunPanels/" + panel : panel).GetComponent<Animator>()!;
+
+        Assert.Equal(length, State(animator, hideState).Clip!.Length);
+        var waited = panel switch
+        {
+            "Settings" => rig.Main.settingsDuration,
+            "Info" => rig.Main.infoDuration,
+            "Policy" => rig.Main.policyDuration,
+            "Pause" => rig.InGame.pauseDuration,
+            _ => rig.InGame.gamoverDuration,
+        };
+        Assert.Equal(length, waited);
+        Assert.True(animator.UseUnscaledTime);
+    }
+
+    [Fact]
+    public void TheNamedAnimationsAreThere()
+    {
+        var main = rig.Main.canvasAnimator!;
+        Assert.All(new[] { "Show", "Inited", "Hide" }, n => Assert.NotNull(State(main, n).Clip));
+        var game = rig.InGame.canvasAnimator!;
+        Assert.All(new[] { "ShowAll", "HideInstruction" }, n => Assert.NotNull(State(game, n).Clip));
+        var pause = rig.Panels.pauseMenu!.GetComponent<Animator>()!;
+        Assert.NotNull(State(pause, "PauseReset").Clip);
+        var gameOver = rig.Panels.gameOverMenu!.GetComponent<Animator>()!;
+        Assert.All(new[] { "Gameover", "GameoverHS" }, n => Assert.NotNull(State(gameOver, n).Clip));
+        var popup = rig.Runtime.Instantiate(MenuScene.BuildPopupTemplate(rig.Runtime), rig.Menus.PopupRoot).GetComponent<Popup>()!;
+        Assert.Equal(popup.animLenght, State(popup.animator!, "Hide").Clip!.Length);
+        Assert.NotNull(State(popup.animator!, "Show").Clip);
+    }
+
+    [Fact]
+    public void TheSettingsPanelHoldsThreeSwitchesAndTheLanguagePicker()
+    {
+        var settings = rig.Panels.settingsMenu!;
+        SwitchSlot[] switches = [rig.Menus.Sfx, rig.Menus.Music, rig.Menus.Vibrate];
+
+        Assert.Equal(3, switches.Select(s => s.Switch).Distinct().Count());
+        Assert.All(switches, s => Assert.Same(s.Track.Object, s.Switch.Object));
+        Assert.All(switches, s => Assert.Same(s.Switch.Object, s.Knob.Parent));
+        Assert.All(switches, s => Assert.True(IsUnder(s.Switch.Object, settings)));
+        Assert.True(IsUnder(rig.Menus.LangSelector.Root, settings));
+        Assert.NotSame(rig.Menus.LangSelector.Prev, rig.Menus.LangSelector.Next);
+    }
+
+    [Fact]
+    public void TheMenusHandTheControllerWhatItNeeds()
+    {
+        Assert.Same(rig.Main, MainMenu.Instance);
+        Assert.Same(rig.InGame, GameMenu.Instance);
+        Assert.Same(rig.Blur, rig.InGame.blurLayer);
+        Assert.Same(rig.Blur, rig.Main.blurLayer);
+        Assert.Same(rig.Main.popupMenu, rig.InGame.popupMenu);
+        Assert.True(rig.Menus.PanelsCanvas.GetComponent<Canvas>()!.AboveBlur);
+        Assert.True(rig.Menus.PopupRoot.GetComponent<Canvas>()!.AboveBlur);
+        Assert.Same(rig.Menus.Gift.DailyBonus, rig.Main.dailyBonus);
+        Assert.NotNull(rig.Main.charMenu!.Find(MainMenu.CONTENT_NAME));
+        Assert.Same(rig.Main.charSnapper!.target!.Content, rig.Main.charMenu.Find(MainMenu.CONTENT_NAME)!.GetComponent<RectTransform>());
+    }
+
+    [Fact]
+    public void ThePrivacyPageIsAFileAddressByDefault()
+    {
+        var resources = new ResourceStore("/opt/shivvo/assets");
+
+        Assert.Equal("file:///opt/shivvo/assets/policy/privacy.html", MenuBuildSettings.PrivacyPolicyUrl(resources));
+        MenuBuildSettings.PrivacyPolicyUrlOverride = "https://example.org/privacy";
+        try
+        {
+            Assert.Equal("https://example.org/privacy", MenuBuildSettings.PrivacyPolicyUrl(resources));
+        }
+        finally
+        {
+            MenuBuildSettings.PrivacyPolicyUrlOverride = null;
+        }
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
+}
