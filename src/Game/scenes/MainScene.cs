@@ -11,9 +11,6 @@ namespace Shivvo.Game.Scenes;
 /// </summary>
 public static class MainScene
 {
-    /// <summary>Hooks that add the menus' canvases to the scene (filled as the menus are authored).</summary>
-    public static Action<Runtime, SceneContent, MainSceneParts>? AddMenus { get; set; }
-
     /// <summary>The scene definition.</summary>
     public static SceneDefinition Definition(Platform.PlatformLinks links) => new("Main", rt =>
     {
@@ -26,7 +23,7 @@ public static class MainScene
         var volume = volumeObj.AddComponent(new PostProcessVolume());
 
         var parts = new MainSceneParts { Field = field, Volume = volume };
-        AddMenus?.Invoke(rt, content, parts);
+        MenuWiring.Add(rt, content, parts);
 
         var locales = content.Add(new SceneObject("LocalesManager"));
         locales.AddComponent(LocaleContent.Manager(rt));

@@ -49,7 +49,7 @@ public static class Tuning
     public const float TRAIL_LIFETIME = 0.45f, TRAIL_SPACING = 0.06f, TRAIL_WIDTH = 0.26f;
 
     /// <summary>The hero on show in the menu: position and scale.</summary>
-    public const float MENU_HERO_X = 0f, MENU_HERO_Y = 0.9f, MENU_HERO_SCALE = 2.1f;
+    public const float MENU_HERO_X = 0f, MENU_HERO_Y = -0.45f, MENU_HERO_SCALE = 2.1f;
     /// <summary>Length of the hero holder's moves between the menu and the run.</summary>
     public const float HOLDER_MOVE = 0.45f;
 }
