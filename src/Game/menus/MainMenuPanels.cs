@@ -8,11 +8,8 @@ public partial class MainMenu
     /// <summary>Preference key of the chosen language.</summary>
     public const string LANG_KEY = "Lang";
 
-    /// <summary>
-    /// The language on display in the settings panel's picker: the scene binds this to the
-    /// picker's GetSelected (authored).
-    /// </summary>
-    public Func<int>? langSelector;
+    /// <summary>The language picker of the settings panel (authored).</summary>
+    public Selector? langSelector;
     /// <summary>Transition time of the settings panel (authored).</summary>
     public float settingsDuration = 0.5f;
     /// <summary>Transition time of the information panel (authored).</summary>
@@ -76,7 +73,7 @@ public partial class MainMenu
     /// <summary>Makes the picked language current, stores it and redraws every view, even when it did not change.</summary>
     private void ApplyLanguage()
     {
-        var language = langSelector?.Invoke() ?? MenuText.CurrentLanguage;
+        var language = langSelector?.GetSelected() ?? MenuText.CurrentLanguage;
         if (LocalesManager.Instance is { } locales) locales.CurrentLang = language;
         Runtime!.Prefs.SetInt(LANG_KEY, language);
         MenuText.NotifyAll();

@@ -14,8 +14,9 @@ public sealed class CharacterScreenTests
     public void FiveHeroesWithTheSecondHiddenMakeFourCardsSideBySide()
     {
         using var rig = new MenuRig(
-            [HeroStatus.Unlocked, HeroStatus.Selected, HeroStatus.Hidden, HeroStatus.Locked, HeroStatus.Locked],
+            [HeroStatus.Unlocked, HeroStatus.Selected, HeroStatus.Locked, HeroStatus.Locked, HeroStatus.Locked],
             displayOrder: [1, 2, 0, 4, 3]);
+        rig.Controller.heroData.heroInfos[2].herostatus = HeroStatus.Hidden; // second in display order
 
         rig.Main.Btn_Chars();
 

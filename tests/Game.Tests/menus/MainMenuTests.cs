@@ -12,6 +12,11 @@ public sealed class MainMenuTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     private MainMenu Main => rig.Main;
+
+    private sealed class Probe(Action seen) : IObserver
+    {
+        public void ObserveData(int prop) => seen();
+    }
     private float Step => Main.size + Main.spacing;
 
     private static List<RankData> Entries(int n, Func<int, string>? name = null) =>
@@ -138,17 +143,22 @@ public sealed class MainMenuTests : IDisposable
     public void ClosingTheSettingsAppliesTheLanguageOnlyWhenAsked(bool apply)
     {
         rig.Locales.CurrentLang = (int)Language.French;
-        Main.langSelector = () => (int)Language.Japanese;
+        rig.Runtime.Prefs.SetInt("Lang", (int)Language.French);
         Main.Btn_Settings();
         rig.Run(0.5);
         Assert.True(rig.Blur.Enabled);
+        Assert.Equal((int)Language.French, rig.Menus.LangSelector.GetSelected()); // the picker opens on the language in use
+        rig.Menus.LangSelector.displayId = (int)Language.Japanese;
+        var notified = 0;
+        MenuText.Observe(new Probe(() => notified++));
+        notified = 0;
 
         Main.CloseSettings(apply);
         rig.Run(0.5);
 
         Assert.Equal(apply ? (int)Language.Japanese : (int)Language.French, rig.Locales.CurrentLang);
-        Assert.Equal(apply, rig.Runtime.Prefs.HasKey("Lang"));
-        if (apply) Assert.Equal((int)Language.Japanese, rig.Runtime.Prefs.GetInt("Lang"));
+        Assert.Equal(apply ? (int)Language.Japanese : (int)Language.French, rig.Runtime.Prefs.GetInt("Lang"));
+        Assert.Equal(apply ? 1 : 0, notified);
         Assert.False(rig.Blur.Enabled);
         Assert.False(Main.popupMenu!.settingsMenu!.ActiveSelf);
     }
@@ -156,18 +166,22 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void ApplyingTheLanguageAlreadyInUseStillStoresIt()
     {
-        Main.langSelector = () => rig.Locales.CurrentLang;
+        rig.Runtime.Prefs.DeleteKey("Lang");
+        rig.Locales.CurrentLang = rig.Menus.LangSelector.GetSelected();
+        var notified = 0;
+        MenuText.Observe(new Probe(() => notified++));
         Main.CloseSettings(true);
 
-        Assert.True(rig.Runtime.Prefs.HasKey("Lang"));
+        Assert.Equal(rig.Locales.CurrentLang, rig.Runtime.Prefs.GetInt("Lang", -1));
+        Assert.Equal(2, notified); // once on registering, once on applying
     }
 
     [Fact]
     public void EscClosesTheSettingsWithoutApplyingAndEnterApplies()
     {
-        Main.langSelector = () => 4;
         rig.Tap(MenuRig.Child(Main.upperMenu!, "Settings"));
         rig.Run(0.6);
+        rig.Menus.LangSelector.displayId = 4;
         rig.Press(Key.Escape);
         rig.Run(0.6);
         Assert.False(Main.popupMenu!.settingsMenu!.ActiveSelf);
@@ -175,6 +189,7 @@ public sealed class MainMenuTests : IDisposable
 
         Main.Btn_Settings();
         rig.Run(0.6);
+        rig.Menus.LangSelector.displayId = 4;
         rig.Press(Key.Enter);
         Assert.Equal(4, rig.Locales.CurrentLang);
         Assert.Null(rig.Controller.lastSession); // Enter went to the panel, not to Start

@@ -61,14 +61,14 @@ public sealed class MenuCanvasTests : IDisposable
     public void TheSettingsPanelHoldsThreeSwitchesAndTheLanguagePicker()
     {
         var settings = rig.Panels.settingsMenu!;
-        SwitchSlot[] switches = [rig.Menus.Sfx, rig.Menus.Music, rig.Menus.Vibrate];
+        Shivvo.Game.Device.Switch[] switches = [rig.Menus.Sfx, rig.Menus.Music, rig.Menus.Vibrate];
 
-        Assert.Equal(3, switches.Select(s => s.Switch).Distinct().Count());
-        Assert.All(switches, s => Assert.Same(s.Track.Object, s.Switch.Object));
-        Assert.All(switches, s => Assert.Same(s.Switch.Object, s.Knob.Parent));
-        Assert.All(switches, s => Assert.True(IsUnder(s.Switch.Object, settings)));
-        Assert.True(IsUnder(rig.Menus.LangSelector.Root, settings));
-        Assert.NotSame(rig.Menus.LangSelector.Prev, rig.Menus.LangSelector.Next);
+        Assert.Equal(3, switches.Distinct().Count());
+        Assert.All(switches, s => Assert.True(IsUnder(s.Object, settings)));
+        Assert.All(switches, s => Assert.Same(s.Object, s.slider!.Parent));
+        Assert.Same(rig.Menus.Settings, rig.Controller.settings);
+        Assert.True(IsUnder(rig.Menus.LangSelector.Object, settings));
+        Assert.Same(rig.Menus.LangSelector, rig.Main.langSelector);
     }
 
     [Fact]
@@ -81,7 +81,8 @@ public sealed class MenuCanvasTests : IDisposable
         Assert.Same(rig.Main.popupMenu, rig.InGame.popupMenu);
         Assert.True(rig.Menus.PanelsCanvas.GetComponent<Canvas>()!.AboveBlur);
         Assert.True(rig.Menus.PopupRoot.GetComponent<Canvas>()!.AboveBlur);
-        Assert.Same(rig.Menus.Gift.DailyBonus, rig.Main.dailyBonus);
+        Assert.Same(rig.Menus.Gift, rig.Main.dailyBonus);
+        Assert.NotNull(rig.Menus.Gift.selfGift);
         Assert.NotNull(rig.Main.charMenu!.Find(MainMenu.CONTENT_NAME));
         Assert.Same(rig.Main.charSnapper!.target!.Content, rig.Main.charMenu.Find(MainMenu.CONTENT_NAME)!.GetComponent<RectTransform>());
     }

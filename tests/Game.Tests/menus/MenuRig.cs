@@ -17,7 +17,8 @@ internal sealed class MenuRig : IDisposable
 
     public MenuRig(HeroStatus[]? heroes = null, ulong coins = 0, bool policyRead = true, int[]? displayOrder = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        Directory.CreateDirectory(dataDirectory);
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Device = new DeviceServices { DataDirectory = dataDirectory } });
         var volumeRoot = new SceneObject("PostProcess");
         Volume = volumeRoot.AddComponent<PostProcessVolume>();
         Menus = MenuScene.BuildMainMenuCanvas(Runtime, Volume);
@@ -29,8 +30,11 @@ internal sealed class MenuRig : IDisposable
         Controller.blurVolume = Volume;
         Controller.popupTemplate = MenuScene.BuildPopupTemplate(Runtime);
         Controller.popupRoot = Menus.PopupRoot;
+        Controller.settings = Menus.Settings;
         Controller.heroData = Roster(statuses, displayOrder);
-        Controller.save = new GameData(1, 0, coins, 0, 0, statuses.Select(s => (byte)s).ToList(), default) { readPP = policyRead };
+        // The start-up reads the record from the data folder, as it would on a player's computer.
+        var record = new GameData(1, 0, coins, 0, 0, statuses.Select(s => (byte)s).ToList(), default) { readPP = policyRead };
+        new SaveHelper<GameData>(dataDirectory, LocalRecordCodec.Instance).Save(record, Constants.LOCAL_DATA_PATH);
 
         var locales = new SceneObject("Locales");
         Locales = locales.AddComponent<LocalesManager>();
@@ -46,6 +50,8 @@ internal sealed class MenuRig : IDisposable
         controllerRoot.SetActive(true);
         Step();
     }
+
+    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "shivvo-menus-" + Guid.NewGuid().ToString("N"));
 
     public Runtime Runtime { get; }
     public PostProcessVolume Volume { get; }
@@ -110,5 +116,6 @@ internal sealed class MenuRig : IDisposable
         Runtime.Dispose();
         if (LocalesManager.Instance == Locales) LocalesManager.Instance = null;
         GameData.HeroCountSource = () => 0;
+        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
     }
 }

@@ -12,7 +12,7 @@ namespace Shivvo.Game.Scenes;
 /// </summary>
 internal static class MainMenuCanvas
 {
-    public readonly record struct Parts(SceneObject Canvas, MainMenu MainMenu, GiftSlot Gift);
+    public readonly record struct Parts(SceneObject Canvas, MainMenu MainMenu, DailyBonus Gift);
 
     private const float TOP_BAR_Y = 1270f;
 
@@ -57,7 +57,7 @@ internal static class MainMenuCanvas
         return loading;
     }
 
-    private static GiftSlot MainPanel(UiKit ui, SceneObject canvas, MainMenu menu)
+    private static DailyBonus MainPanel(UiKit ui, SceneObject canvas, MainMenu menu)
     {
         var main = UiKit.Fill(canvas, "Main");
         menu.mainMenu = main;
@@ -76,9 +76,15 @@ internal static class MainMenuCanvas
         MenuAnimations.Attach(glow.Object, MenuAnimations.Pulse());
         var giftButton = ui.Button(giftRoot, "GiftButton", "ui/gift", new Vector2(240, 240), new Vector2(0, 40), static () => { }, new ButtonFace(Sliced: false));
         UiKit.Text(giftButton.Object, "Label", LocaleIds.DailyGiftButton, UiKit.BUTTON_FONT, new Vector2(320, 80), new Vector2(0, -160), 48, UiPalette.TextLight, UiPalette.SkyOutline);
-        var bonus = giftRoot.AddComponent<DailyBonus>();
+        var bonus = giftRoot.AddComponent(new DailyBonus
+        {
+            selfGift = giftButton.Object,
+            fx = glow.Object,
+            dailyBonusLocale = new PopupLocale { header = LocaleIds.DailyGiftHeader, message = LocaleIds.DailyGiftMessage },
+        });
+        giftButton.OnClick.AddListener(bonus.DailyCollect);
         menu.dailyBonus = bonus;
-        return new GiftSlot(bonus, giftButton, glow.Object);
+        return bonus;
     }
 
     private static SceneObject UpperBar(UiKit ui, SceneObject canvas, MainMenu menu)

@@ -33,7 +33,7 @@ public static class MenuScene
         var settings = SettingsPanel.Build(ui, panels, main.MainMenu);
         var popupRoot = UiKit.Canvas("PopupRoot", POPUPS_ORDER, aboveBlur: true);
         return new MenuCanvasParts(main.Canvas, main.MainMenu, panels.Canvas, panels.PopupMenu, popupRoot,
-            settings.Sfx, settings.Music, settings.Vibrate, settings.Picker, main.Gift);
+            settings.Switches, settings.Picker, main.Gift);
     }
 
     /// <summary>
@@ -44,6 +44,26 @@ public static class MenuScene
     {
         var ui = new UiKit(rt);
         return GameMenuCanvas.Build(ui, volume, menus);
+    }
+
+    /// <summary>
+    /// Puts all the menus into the main scene: the canvases as roots, the in-game and the main
+    /// menu first in the creation order, and the popup template, popup root and switches for the
+    /// game controller. Install with <c>MainScene.AddMenus = MenuScene.AddTo</c>.
+    /// </summary>
+    public static void AddTo(Runtime rt, SceneContent content, MainSceneParts parts)
+    {
+        var menus = BuildMainMenuCanvas(rt, parts.Volume);
+        var game = BuildGameMenuCanvas(rt, parts.Volume, menus);
+        content.Add(game.GameMenuCanvas);
+        content.Add(menus.MainMenuCanvas);
+        content.Add(menus.PanelsCanvas);
+        content.Add(menus.PopupRoot);
+        parts.FirstCreated.Add(game.GameMenuCanvas);
+        parts.FirstCreated.Add(menus.MainMenuCanvas);
+        parts.PopupTemplate = BuildPopupTemplate(rt);
+        parts.PopupRoot = menus.PopupRoot;
+        parts.Settings = menus.Settings;
     }
 
     /// <summary>The message popup: the game controller instantiates it under the popup root for every message.</summary>

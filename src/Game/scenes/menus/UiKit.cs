@@ -21,6 +21,8 @@ internal sealed class UiKit
 
     public UiKit(Runtime runtime) => this.runtime = runtime;
 
+    public Runtime Runtime => runtime;
+
     public Sprite Sprite(string name) => runtime.Resources.Sprite(name);
 
     /// <summary>A canvas root.</summary>
@@ -95,7 +97,7 @@ internal sealed class UiKit
 
     /// <summary>Makes a label follow a localised text.</summary>
     public static void Localize(TextLabel label, int localeId, int preset) =>
-        label.Object.AddComponent(new LocalisedLabel { localeId = localeId, fontPreset = preset });
+        label.Object.AddComponent(new LocalizedText { localizedRowId = localeId, fontPresetId = preset });
 
     /// <summary>
     /// A button: a background image that takes the tints, an optional icon and caption, and the
