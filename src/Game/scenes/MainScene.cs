@@ -23,7 +23,7 @@ public static class MainScene
         var volume = volumeObj.AddComponent(new PostProcessVolume());
 
         var parts = new MainSceneParts { Field = field, Volume = volume };
-        MenuWiring.Add(rt, content, parts);
+        MenuScene.AddTo(rt, content, parts);
 
         var locales = content.Add(new SceneObject("LocalesManager"));
         locales.AddComponent(LocaleContent.Manager(rt));

@@ -49,7 +49,7 @@ public static class MenuScene
     /// <summary>
     /// Puts all the menus into the main scene: the canvases as roots, the in-game and the main
     /// menu first in the creation order, and the popup template, popup root and switches for the
-    /// game controller. Install with <c>MainScene.AddMenus = MenuScene.AddTo</c>.
+    /// game controller.
     /// </summary>
     public static void AddTo(Runtime rt, SceneContent content, MainSceneParts parts)
     {
