@@ -46,7 +46,7 @@ public static class Tuning
     public const float MAIN_LAYER_SPEED = 0.3f, SKY_LAYER_SPEED = 0.04f;
 
     /// <summary>The hero's trail: drift (matching the field), lifetime, spacing, width.</summary>
-    public const float TRAIL_LIFETIME = 0.45f, TRAIL_SPACING = 0.06f, TRAIL_WIDTH = 0.26f;
+    public const float TRAIL_LIFETIME = 0.35f, TRAIL_SPACING = 0.05f, TRAIL_WIDTH = 0.2f;
 
     /// <summary>The hero on show in the menu: position and scale.</summary>
     public const float MENU_HERO_X = 0f, MENU_HERO_Y = -0.45f, MENU_HERO_SCALE = 2.1f;

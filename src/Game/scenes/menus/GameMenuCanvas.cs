@@ -100,6 +100,8 @@ internal static class GameMenuCanvas
 
         var record = ui.Image(window, "Record", "ui/ribbon", new Vector2(900, 260), new Vector2(0, 610), sliced: true);
         record.BorderScale = 0.8f;
+        // The entrance fades the ribbon and its words together.
+        record.Object.AddComponent(new CanvasGroup());
         UiKit.Text(record.Object, "Text", LocaleIds.NewRecord, UiKit.TITLE_FONT, new Vector2(640, 120), new Vector2(0, 24), 76, UiPalette.TextLight, UiPalette.Text);
 
         menu.winScore = UiKit.Label(window, "WinScore", new Vector2(1000, 150), new Vector2(0, -290), 110, UiPalette.Text);
