@@ -40,8 +40,10 @@ internal sealed class BlurPass : IDisposable
     /// <summary>Starts drawing the scene under the barrier into the first texture.</summary>
     public void Begin(CanvasView view)
     {
-        Ensure(ref first, view.TargetWidth, view.TargetHeight);
-        Ensure(ref second, view.TargetWidth, view.TargetHeight);
+        // The first pass reads whole texels one to one, so it needs no filtering; the second
+        // is stretched over the screen and is filtered.
+        Ensure(ref first, view.TargetWidth, view.TargetHeight, TextureFilter.Point);
+        Ensure(ref second, view.TargetWidth, view.TargetHeight, TextureFilter.Bilinear);
         BeginTextureMode(first);
         ClearBackground(new RlColor(0, 0, 0, 255));
     }
@@ -100,12 +102,12 @@ internal sealed class BlurPass : IDisposable
         locRadius = GetShaderLocation(shader, "radius");
     }
 
-    private static void Ensure(ref RenderTexture2D target, int w, int h)
+    private static void Ensure(ref RenderTexture2D target, int w, int h, TextureFilter filter)
     {
         if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
         if (target.Id != 0) UnloadRenderTexture(target);
         target = LoadRenderTexture(w, h);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        SetTextureFilter(target.Texture, filter);
         SetTextureWrap(target.Texture, TextureWrap.Clamp);
     }
 

@@ -66,8 +66,8 @@ internal sealed class Renderer : IDisposable
         var canvas = view.CanvasPixels;
         clips.Add((canvas.X, canvas.Y, canvas.Width, canvas.Height));
         BeginScissorMode(canvas.X, canvas.Y, canvas.Width, canvas.Height);
-        if (clearCanvas)
-            DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, ColorConvert.Premultiplied(list.ClearColor with { A = 1 }));
+        // A clear honours the scissor, so this fills the canvas and leaves the bars black.
+        if (clearCanvas) ClearBackground(ColorConvert.Premultiplied(list.ClearColor with { A = 1 }));
         var commands = list.Commands;
         for (var i = from; i < to; i++)
         {

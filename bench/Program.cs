@@ -1,0 +1,21 @@
+using BenchmarkDotNet.Running;
+
+namespace Shivvo.Bench;
+
+/// <summary>
+/// Shivvo's benchmarks. "quick [FRAMES]" prints a frame-time table at once; anything else
+/// goes to BenchmarkDotNet (for example --filter '*DrawBenchmarks*').
+/// </summary>
+public static class Program
+{
+    /// <summary>Runs the benchmarks.</summary>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "quick")
+        {
+            FrameTimer.Run(args.Length > 1 && int.TryParse(args[1], out var n) && n > 20 ? n : 300);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+}
