@@ -30,6 +30,7 @@ internal static class FontBuilder
             ["index"] = j.Index,
             ["output"] = Path.GetFullPath(j.Output),
             ["unicodes"] = j.Unicodes,
+            ["required"] = j.Required,
         });
         File.WriteAllText(jobFile, JsonSerializer.Serialize(json));
         try
@@ -45,7 +46,7 @@ internal static class FontBuilder
             }
             process.WaitForExit();
             error = process.ExitCode == 0 ? null
-                : $"{Path.GetFileName(script)} failed (exit code {process.ExitCode}); is python3-fonttools installed? {INSTALL_HINT}";
+                : $"the fonts were not built (exit code {process.ExitCode} of {Path.GetFileName(script)}; see above)";
             return process.ExitCode == 0;
         }
         finally

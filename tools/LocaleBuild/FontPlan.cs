@@ -43,12 +43,14 @@ internal static class FontPlan
     public static IReadOnlyList<FontJob> Make(LocaleSource source, string fontsDir)
     {
         var jobs = new List<FontJob>();
+        var latinTexts = new HashSet<int>();
+        for (var column = 0; column < 7; column++) latinTexts.UnionWith(ColumnCharacters(source, column));
         var latin = Expand(latinRanges);
-        for (var column = 0; column < 7; column++) latin.UnionWith(ColumnCharacters(source, column));
+        latin.UnionWith(latinTexts);
         foreach (var weight in LATIN_WEIGHTS)
         {
             jobs.Add(new FontJob(Path.Combine(NOTO_DIR, $"NotoSans-{weight}.ttf"), -1,
-                Path.Combine(fontsDir, $"NotoSans-{weight}.ttf"), Sorted(latin)));
+                Path.Combine(fontsDir, $"NotoSans-{weight}.ttf"), Sorted(latin), Sorted(latinTexts)));
         }
 
         // The language picker writes the names of the languages in the current language with the
@@ -65,13 +67,14 @@ internal static class FontPlan
 
         foreach (var (column, index, region) in cjkFonts)
         {
+            var texts = ColumnCharacters(source, column);
             var keep = Expand(cjkBaseRanges);
-            keep.UnionWith(ColumnCharacters(source, column));
+            keep.UnionWith(texts);
             keep.UnionWith(names);
             foreach (var weight in CJK_WEIGHTS)
             {
                 jobs.Add(new FontJob(Path.Combine(CJK_DIR, $"NotoSansCJK-{weight}.ttc"), index,
-                    Path.Combine(fontsDir, $"NotoSansCJK-{region}-{weight}.ttf"), Sorted(keep)));
+                    Path.Combine(fontsDir, $"NotoSansCJK-{region}-{weight}.ttf"), Sorted(keep), Sorted(texts)));
             }
         }
         return jobs;

@@ -75,16 +75,19 @@ internal static class Program
             return null;
         }
 
+        // Fonts first: when one cannot draw a text, nothing at all is written.
+        if (!options.NoFonts)
+        {
+            if (!FontBuilder.TryBuild(FontPlan.Make(source, paths.Fonts), paths.FontScript, out var fontError)) return fontError;
+        }
+
         foreach (var (path, content) in new[] { (paths.Locales, bytes), (paths.Ids, ids) })
         {
             if (!AtomicFile.TryWrite(path, content, out var writeError)) return writeError;
             Console.WriteLine($"Wrote {Path.GetRelativePath(root, path)} ({content.Length} bytes)");
         }
         Console.WriteLine($"{source.Rows.Count} rows x {LocaleSource.LanguageCount} languages; language names from row {source.LanguageNamesFirst}.");
-
-        if (options.NoFonts) return null;
-        var jobs = FontPlan.Make(source, paths.Fonts);
-        return FontBuilder.TryBuild(jobs, paths.FontScript, out var fontError) ? null : fontError;
+        return null;
     }
 
     /// <summary>Reads the bytes back with the game's own loader, so a writer fault never ships.</summary>

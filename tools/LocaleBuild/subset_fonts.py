@@ -58,7 +58,8 @@ def to_truetype(font):
     font.recalcBBoxes = True
 
 
-def build(job):
+def cut(job):
+    """Cuts one font in memory; returns it with the required code points it has no glyph for."""
     options = subset.Options()
     options.font_number = job.get("index", -1)
     options.hinting = False
@@ -70,10 +71,13 @@ def build(job):
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=job["unicodes"])
     subsetter.subset(font)
-    if "CFF " in font:
+    lacking = sorted(set(job["required"]) - set(font.getBestCmap() or {}))
+    if not lacking and "CFF " in font:
         to_truetype(font)
+    return font, lacking
 
-    output = job["output"]
+
+def save(font, output):
     folder = os.path.dirname(output)
     handle, temp = tempfile.mkstemp(prefix=".tmp-", suffix=".ttf", dir=folder)
     try:
@@ -87,16 +91,25 @@ def build(job):
         if os.path.exists(temp):
             os.remove(temp)
         raise
-    cmap = font.getBestCmap() or {}
     print(f"{os.path.basename(output)}: {len(font.getGlyphOrder())} glyphs, "
-          f"{len(cmap)} characters, {os.path.getsize(output)} bytes")
+          f"{len(font.getBestCmap())} characters, {os.path.getsize(output)} bytes")
 
 
 def main():
     with open(sys.argv[1], encoding="utf-8") as stream:
         jobs = json.load(stream)
-    for job in jobs:
-        build(job)
+    # Every font is cut and checked before any is written, so a text that one font cannot
+    # draw leaves all of them as they were.
+    cuts = [(job, *cut(job)) for job in jobs]
+    failed = [(job, lacking) for job, _, lacking in cuts if lacking]
+    for job, lacking in failed:
+        listed = ", ".join(f"U+{c:04X} {chr(c)}" for c in lacking)
+        print(f"error: the table uses {listed}, but {os.path.basename(job['output'])} "
+              f"(from {job['source']}) has no glyph for it; change the text", file=sys.stderr)
+    if failed:
+        sys.exit(1)
+    for job, font, _ in cuts:
+        save(font, job["output"])
 
 
 if __name__ == "__main__":
