@@ -38,7 +38,7 @@ public static class HeroRoster
                 heroName = h.NameId,
                 heroImage = res.Sprite($"field/heroes/{h.Key}/portrait"),
                 heroJumpImage = res.Sprite($"field/heroes/{h.Key}/jump"),
-                heroImageOffset = new Vector2(0, 60),
+                heroImageOffset = new Vector2(0, 0),
                 priceValue = h.Price,
             };
         }

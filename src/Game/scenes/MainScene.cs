@@ -24,6 +24,7 @@ public static class MainScene
 
         var parts = new MainSceneParts { Field = field, Volume = volume };
         MenuScene.AddTo(rt, content, parts);
+        TutorialHint.AddTo(rt, content);
 
         var locales = content.Add(new SceneObject("LocalesManager"));
         locales.AddComponent(LocaleContent.Manager(rt));

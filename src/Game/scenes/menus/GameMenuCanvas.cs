@@ -44,7 +44,7 @@ internal static class GameMenuCanvas
     {
         var guide = UiKit.Fill(canvas, GUIDE);
         guide.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        menu.jdHolder = UiKit.Box(guide, "JumpHolder", new Vector2(GameMenu.PICTURE_SIZE, GameMenu.PICTURE_SIZE), new Vector2(-250, 120));
+        menu.jdHolder = UiKit.Box(guide, "JumpHolder", new Vector2(GameMenu.PICTURE_SIZE, GameMenu.PICTURE_SIZE), new Vector2(190, 260));
         ui.Image(guide, "Hand", "ui/icon_hand_tap", new Vector2(300, 300), new Vector2(220, -330)).PreserveAspect = true;
         UiKit.Text(guide, "TapToFly", LocaleIds.TapToFly, UiKit.TITLE_FONT, new Vector2(1200, 150), new Vector2(0, -640), 100, UiPalette.TextLight, UiPalette.SkyOutline);
         UiKit.Text(guide, "Space", LocaleIds.TutorialSpace, UiKit.BODY_FONT, new Vector2(1000, 100), new Vector2(0, -770), 60, UiPalette.TextLight, UiPalette.SkyOutline);
