@@ -10,6 +10,18 @@ public static class GameSetup
     /// <summary>Registers the game's scenes and services and loads the first scene.</summary>
     public static PlatformLinks Configure(Runtime runtime, GameOptions options)
     {
+        if (!string.IsNullOrWhiteSpace(options.Language))
+        {
+            // --lang stands in for the desktop's language when a new player's language is detected.
+            try
+            {
+                runtime.Device.SystemLanguage = System.Globalization.CultureInfo.GetCultureInfo(options.Language.Replace('_', '-'));
+            }
+            catch (System.Globalization.CultureNotFoundException)
+            {
+                Log.Warning($"The language code {options.Language} is unknown; the system's language is used.");
+            }
+        }
         var links = new PlatformLinks { Options = options };
         links.Open(runtime.Clock);
         Device.Vibration.CurrentActivity = runtime;
