@@ -34,6 +34,17 @@ internal static class CommandLine
     private static readonly Option<string?> lang = new("--lang") { Description = "Use this language code instead of the system's.", HelpName = "CODE" };
     private static readonly Option<bool> autoplay = new("--autoplay") { Description = "A bot plays the game through the real input." };
     private static readonly Option<string?> assets = new("--assets") { Description = "The assets folder (default: found next to the program).", HelpName = "DIR" };
+    private static readonly Option<DateTime?> clock = new("--clock")
+    {
+        Description = "Start the game's local clock at this date and time (2026-12-23T21:00); it then runs with the frames.", HelpName = "DATETIME",
+        CustomParser = r =>
+        {
+            var t = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (DateTime.TryParse(t, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var d)) return DateTime.SpecifyKind(d, DateTimeKind.Local);
+            r.AddError($"--clock wants a local date and time such as 2026-12-23T21:00, not '{t}'.");
+            return null;
+        },
+    };
     private static readonly Option<bool> testPattern = new("--test-pattern") { Description = "Draw a fixed test picture instead of the game (checks the graphics)." };
 
     static CommandLine()
@@ -76,7 +87,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Shivvo: a one-tap side-scrolling arcade game.");
         foreach (var o in new Option[] { headless, frames, frameTime, seed, dataDir, script, window, fullscreen, noAudio, logLevel,
-                     servicesDir, player, offline, ads, lang, autoplay, assets, testPattern })
+                     servicesDir, player, offline, ads, lang, autoplay, assets, clock, testPattern })
             root.Add(o);
         root.SetAction(parse => run(Read(parse)));
         return root;
@@ -116,6 +127,7 @@ internal static class CommandLine
             Autoplay = p.GetValue(autoplay),
             Assets = p.GetValue(assets),
             TestPattern = p.GetValue(testPattern),
+            Clock = p.GetValue(clock),
         };
     }
 

@@ -22,4 +22,7 @@ internal sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public string? Assets { get; init; }
     public bool TestPattern { get; init; }
+
+    /// <summary>Where the game's local clock starts (null: the wall clock, or now when the frame time is fixed).</summary>
+    public DateTime? Clock { get; init; }
 }

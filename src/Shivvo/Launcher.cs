@@ -77,14 +77,20 @@ internal static class Launcher
         using (platform)
         {
             platform.Device.DataDirectory = dataDir;
+            // A fixed frame time, or a chosen start, puts the local clock on the frames, so that runs repeat.
+            var frameClock = o.FrameTime != null || o.Clock != null
+                ? new FrameClock(o.Clock is DateTime start ? new DateTimeOffset(start) : DateTimeOffset.Now)
+                : null;
             using var runtime = new Runtime(new RuntimeOptions
             {
                 Seed = o.Seed,
+                Clock = frameClock,
                 Prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.txt")),
                 Resources = new ResourceStore(assets),
                 Device = platform.Device,
                 AudioDevice = platform.Audio,
             });
+            frameClock?.Follow(runtime);
             GameSetup.Configure(runtime, new GameOptions
             {
                 DataDirectory = dataDir,
