@@ -186,11 +186,7 @@ public sealed class ScriptRunner
 
     private void Click(in ScriptAction a, Runtime runtime)
     {
-        SceneObject? target = null;
-        foreach (var o in runtime.AllObjects())
-        {
-            if (o.Name == a.Argument && o.ActiveInHierarchy) { target = o; break; }
-        }
+        var target = ClickTarget.Find(runtime, a.Argument ?? "");
         if (target == null)
         {
             Log.Error($"{Source}:{a.Line}: there is no active object named {a.Argument} to click.");

@@ -68,7 +68,7 @@ internal static class CharScreen
             defaultBtn = ui.Sprite("ui/btn_primary"),
             lockedBtn = ui.Sprite("ui/btn_secondary"),
         });
-        var button = ui.Button(card, "Button", "ui/btn_primary", new Vector2(600, 230), new Vector2(0, -500), static () => { });
+        var button = ui.Button(card, "CardButton", "ui/btn_primary", new Vector2(600, 230), new Vector2(0, -500), static () => { });
         item.selectBtn = button;
         item.btnImage = button.Target;
         item.btnText = UiKit.Label(button.Object, "Text", new Vector2(420, 130), new Vector2(30, 12), 84, UiPalette.TextLight, UiPalette.Text, 6);
