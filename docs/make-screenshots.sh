@@ -1,0 +1,31 @@
+#!/usr/bin/env bash
+# Makes every picture in docs/screenshots/ with the game's own --script option, under a virtual
+# display when there is no screen. Needs the game built (./play.sh --help builds it).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+dotnet build src/Shivvo/Shivvo.csproj -c Release -nologo -v quiet
+game="$PWD/src/Shivvo/bin/Release/net10.0/Shivvo.dll"
+out="$PWD/docs/screenshots"
+run() { if [ -n "${DISPLAY:-}" ]; then dotnet "$game" "$@"; else xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" "$@"; fi; }
+common=(--frame-time 0.0166667 --no-audio --offline --seed 1 --window 540x1080 --log-level warning)
+
+# Every screen and panel, by day and by night.
+for when in day:12:00 night:21:30; do
+  name=${when%%:*}; time=${when#*:}
+  mkdir -p "$out/$name"
+  (cd "$out/$name" && run "${common[@]}" --clock "2026-12-23T$time" --data-dir "$(mktemp -d)" --script "$OLDPWD/docs/tour.script")
+done
+
+# A run in play, flown by the bot.
+printf '1500 screenshot run_day.png\n1501 quit\n' > /tmp/shivvo-run.script
+(cd "$out/day" && run "${common[@]}" --clock 2026-12-23T12:00 --autoplay --data-dir "$(mktemp -d)" --script /tmp/shivvo-run.script)
+printf '1500 screenshot run_night.png\n1501 quit\n' > /tmp/shivvo-run.script
+(cd "$out/night" && run "${common[@]}" --clock 2026-12-23T21:30 --autoplay --data-dir "$(mktemp -d)" --script /tmp/shivvo-run.script)
+
+# The main menu in every language, from a first start in that language.
+mkdir -p "$out/languages"
+for lang in en de fr es pt ru uk ja ko zh; do
+  printf '250 key Enter\n320 screenshot main_%s.png\n321 quit\n' "$lang" > /tmp/shivvo-lang.script
+  (cd "$out/languages" && run "${common[@]}" --clock 2026-12-23T12:00 --lang "$lang" --data-dir "$(mktemp -d)" --script /tmp/shivvo-lang.script)
+done
+echo "Screenshots written to $out"
