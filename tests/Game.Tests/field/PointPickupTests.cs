@@ -66,9 +66,28 @@ public sealed class PointPickupTests : IDisposable
 
         rig.Steps(10);
 
-        Assert.True(preset.GetChild(0).IsAlive);
         Assert.Equal(2, preset.ChildCount);
+        Assert.All(preset.Children, p => Assert.True(p.IsAlive));
         Assert.Equal(0ul, rig.Game.lastSession!.score);
         Assert.Equal(sounds, PointSounds);
+    }
+
+    [Fact]
+    public void ACrashedHeroFallingThroughPickupsCollectsNothing()
+    {
+        rig.Game.UpScore();
+        rig.Hero.rb!.GravityScale = 1f;
+        rig.Crash();
+        var saved = rig.Game.save!;
+        var upper = Pair(rig.Hero.Transform.Position).GetChild(0);
+        var sounds = PointSounds;
+
+        rig.Steps(10);
+
+        Assert.True(upper.IsAlive);
+        Assert.Equal(1ul, rig.Game.lastSession!.score);
+        Assert.Equal(sounds, PointSounds);
+        Assert.False(rig.NewRecordBadge.ActiveSelf);
+        Assert.Same(saved, rig.Game.save);
     }
 }
