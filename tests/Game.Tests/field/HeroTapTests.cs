@@ -120,4 +120,27 @@ public sealed class HeroTapTests : IDisposable
         Assert.Equal([25L, 200L], rig.Device.Rumbles);
         Assert.False(rig.Game.obstacleSpawner!.scrollEnabled);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhileThePausePanelIsUpTheTapKeysDoNothing(bool flying)
+    {
+        if (flying) rig.Press(Key.Space);
+        var (jumps, playable) = (rig.Jumps, rig.Hero.playable);
+        rig.InGameMenu.Btn_Pause(true);
+        rig.Step();
+
+        rig.Press(Key.Space);
+        rig.Press(Key.W);
+
+        Assert.Equal(jumps, rig.Jumps);
+        Assert.Equal(playable, rig.Hero.playable);
+        Assert.Equal(playable, rig.Spawner.Enabled);
+        rig.InGameMenu.Btn_Pause(false);
+        rig.Steps(70);
+        Assert.False(rig.Game.Paused);
+        rig.Press(Key.Space);
+        Assert.Equal(jumps + 1, rig.Jumps);
+    }
 }
