@@ -109,6 +109,42 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void LeavingAPausedRunForTheMenuDropsTheRunAndShowsAFreshHero()
+    {
+        using var rig = new GameRig();
+        rig.StartRun();
+        rig.Game.UpScore();
+        // Level flight until the first obstacle is on its way.
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Press(Key.Space);
+            rig.Steps(35);
+        }
+        Assert.NotEmpty(rig.Spawner.obstacles!);
+        var version = rig.Game.save!.version;
+        var flown = rig.Game.selectedHero!;
+        var bridge = Shivvo.Game.Device.Vibration.Instance;
+
+        rig.InGameMenu.Btn_Pause(true);
+        rig.Step();
+        rig.InGameMenu.Btn_OpenMenu();
+        rig.Steps(40);
+
+        var game = rig.Game;
+        Assert.Equal((UIState.Main, false, 1f), (game.UIState, game.Paused, rig.Runtime.Time.TimeScale));
+        Assert.True(game.dustFx!.ActiveSelf);
+        Assert.False(rig.InGameMenu.Object.ActiveSelf);
+        Assert.False(rig.Spawner.Enabled);
+        Assert.Empty(rig.Spawner.obstacles!);
+        Assert.False(flown.IsAlive);
+        Assert.Same(game.selectedHero, Assert.Single(game.heroHolder!.Children));
+        Assert.False(rig.Hero.gameStarted);
+        Assert.False(rig.Hero.rb!.Simulated);
+        Assert.Equal(version, game.save!.version);
+        Assert.NotSame(bridge, Shivvo.Game.Device.Vibration.Instance);
+    }
+
+    [Fact]
     public void TheTotalIsPostedOnceAfterEachFinishedRunAndNeitherAtStartUpNorOnAReopen()
     {
         using var rig = new GameRig(player: "Ada");
