@@ -171,6 +171,22 @@ public sealed class ObstacleSpawnerTests
         Assert.Equal(3, rig.Spawner.passedObstacles);
     }
 
+    [Fact]
+    public void EachBarGetsASpriteOfItsOwnPoolDrawnOnItsOwn()
+    {
+        Sprite[] Pool(string bar) => Enumerable.Range(0, 3).Select(i => new Sprite(bar + i, null, 10, 10, 100f, new Vector2(0.5f, 0.5f))).ToArray();
+        using var rig = new SpawnerRig(speed: 0f, upperPool: Pool("upper"), lowerPool: Pool("lower"));
+        rig.SpawnUntil(40);
+        rig.Step();
+
+        var picks = rig.Obstacles.Select(o => (Art(o, 0), Art(o, 1))).ToList();
+        Assert.Equal(["upper0", "upper1", "upper2"], picks.Select(p => p.Item1).Distinct().Order());
+        Assert.Equal(["lower0", "lower1", "lower2"], picks.Select(p => p.Item2).Distinct().Order());
+        Assert.Contains(picks, p => p.Item1[^1] != p.Item2[^1]);
+    }
+
+    private static string Art(SceneObject obstacle, int bar) => obstacle.GetChild(bar).GetChild(0).GetComponent<SpriteRenderer>()!.Sprite!.Name;
+
     private static SceneObject Body(SpawnerRig rig, string name, bool withHero)
     {
         var o = new SceneObject(name);

@@ -6,8 +6,8 @@ namespace Shivvo.Game.Tests.Field;
 
 /// <summary>
 /// A bare play field: an obstacle spawner with its point spawner at the origin, switched off,
-/// over a plain obstacle (a trigger and two bars with no sprite pools, so the spawner is the only
-/// one drawing random numbers) and presets named P0, P1, …. Frames are a quarter second, exact in
+/// over a plain obstacle (a trigger and two bars, with no sprite pools unless asked for, so that the
+/// spawner is the only one drawing random numbers) and presets named P0, P1, …. Frames are a quarter second, exact in
 /// binary, so the countdown has no rounding.
 /// </summary>
 internal sealed class SpawnerRig : IDisposable
@@ -15,7 +15,7 @@ internal sealed class SpawnerRig : IDisposable
     public const int SEED = 11;
     public const double FRAME = 0.25;
 
-    public SpawnerRig(float lerpFactor = 0.8f, int presets = 3, float upper = 3f, float lower = -1f, float speed = 2f)
+    public SpawnerRig(float lerpFactor = 0.8f, int presets = 3, float upper = 3f, float lower = -1f, float speed = 2f, Sprite[]? upperPool = null, Sprite[]? lowerPool = null)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = SEED });
         Runtime.Random.Reseed(SEED);
@@ -27,7 +27,7 @@ internal sealed class SpawnerRig : IDisposable
             lerpFactor = lerpFactor,
             frequency = 1f,
             obstacleSpeed = speed,
-            obstacleTemplate = Obstacle(),
+            obstacleTemplate = Obstacle(upperPool ?? [], lowerPool ?? []),
         });
         Points = o.AddComponent(new PointSpawner { presets = Enumerable.Range(0, presets).Select(Preset).ToArray(), debug = () => Debug });
         Spawner.Enabled = false;
@@ -44,10 +44,10 @@ internal sealed class SpawnerRig : IDisposable
     /// <summary>The name of the preset inside an obstacle.</summary>
     public static string PresetOf(SceneObject obstacle) => obstacle.Children.Single(c => c.Name.StartsWith('P')).Name;
 
-    private static Template Obstacle() => new("Obstacle", () =>
+    private static Template Obstacle(Sprite[] upperPool, Sprite[] lowerPool) => new("Obstacle", () =>
     {
         var root = new SceneObject("Obstacle");
-        root.AddComponent(new ObstacleBehaviour());
+        root.AddComponent(new ObstacleBehaviour { upperPool = upperPool, lowerPool = lowerPool });
         root.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.3f, 3f) });
         new SceneObject("Art", new SceneObject("UpperBar", root)).AddComponent(new SpriteRenderer());
         new SceneObject("Art", new SceneObject("LowerBar", root)).AddComponent(new SpriteRenderer());

@@ -1,10 +1,11 @@
 using Shivvo.Engine;
 using Shivvo.Game.Scenes;
+using Xunit.Abstractions;
 
 namespace Shivvo.Game.Tests.Game;
 
 /// <summary>The autoplay bot over the whole game, headless, seeded, at a fixed frame time.</summary>
-public sealed class AutoPlayTests
+public sealed class AutoPlayTests(ITestOutputHelper output)
 {
     private const int SEED = 2024;
     private const int OBSTACLES = 100;
@@ -72,6 +73,7 @@ public sealed class AutoPlayTests
     public void TheBotFliesThroughAHundredObstaclesInARow(int framesPerSecond)
     {
         var run = Play(1.0 / framesPerSecond, SEED, OBSTACLES);
+        if (run.StartedByHand) output.WriteLine("The main menu has no Start button yet: the run was begun with InitGame().");
 
         Assert.False(run.Crashed, $"crashed after {run.Passed} obstacles");
         Assert.True(run.Passed >= OBSTACLES, $"only {run.Passed} obstacles passed");
