@@ -73,14 +73,12 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     private bool TapThisFrame()
     {
         var input = Input;
-        // Keys reach the hero wherever the pointer is, but not through a paused game: the pause
-        // panel stops touches, and a key must not slip a jump past it.
-        if (Time.TimeScale > 0f)
+        // A finger on the pause panel lands on the panel; a key has no panel to land on, so
+        // while the run is paused the keys are no taps (else the jump waits for the resume).
+        var paused = (GameManager.Instance?.Paused ?? false) || Time.TimeScale <= 0f;
+        foreach (var key in TapKeys)
         {
-            foreach (var key in TapKeys)
-            {
-                if (input.GetKeyDown(key)) return true;
-            }
+            if (!paused && input.GetKeyDown(key)) return true;
         }
         if (IsPointerOverUIObject()) return false;
         if (input.TouchCount == 0) return false;

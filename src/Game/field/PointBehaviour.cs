@@ -18,7 +18,9 @@ public sealed class PointBehaviour : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         var hero = other.Object.GetComponent<HeroBehaviour>();
-        if (hero == null || collected) return;
+        // A crashed hero falls on through the gap: the run is already folded into the record,
+        // so what it touches now is neither scored nor taken.
+        if (hero == null || !hero.gameStarted || collected) return;
         // Destruction waits for the end of the frame; a second contact in the same frame must not count twice.
         collected = true;
         hero.HitPoint();

@@ -121,7 +121,14 @@ public sealed class AutoPlayer
                 break;
             }
         }
-        return y < target && vy < 0.5f;
+        // A tap reaches the hero only in the next frame's per-frame step, after that frame's physics
+        // has moved it on: judge by where the hero will be then, or a fast fall into a low gap
+        // carries it onto the lower bar before the jump lands (at 30 frames a second the hero
+        // drops a good third of a unit in one frame).
+        var dt = hero.Runtime?.Time.UnscaledDeltaTime ?? 0f;
+        var g = (hero.Runtime?.Physics.Gravity.Y ?? 0f) * rb.GravityScale;
+        var ahead = y + vy * dt + 0.5f * g * dt * dt;
+        return ahead < target && vy < 0.5f;
     }
 
     private void Press(Key key)

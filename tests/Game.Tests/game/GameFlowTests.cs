@@ -1,0 +1,189 @@
+using Shivvo.Engine;
+using Shivvo.Game.Menus;
+using Shivvo.Game.Platform.Services;
+using Shivvo.Game.Scenes;
+
+namespace Shivvo.Game.Tests.Game;
+
+/// <summary>The controller's flow around a run: scenery, the record after a run, restarts and leaderboard posts.</summary>
+public sealed class GameFlowTests
+{
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    [InlineData(18, false)]
+    [InlineData(19, true)]
+    public void TheLocalHourPicksTheSceneryAndHidesTheOtherSet(int hour, bool night)
+    {
+        using var rig = new GameRig(localHour: hour);
+        var game = rig.Game;
+
+        Assert.Same(night ? game.nightBackgrounds : game.dayBackgrounds, game.activeBg);
+        Assert.Equal(!night, game.dayBackgrounds!.root!.ActiveInHierarchy);
+        Assert.Equal(night, game.nightBackgrounds!.root!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0, 12.5, false)]
+    [InlineData(2, 12.5, true)]
+    public void ARunCountsAndTimesTheGameButOnlyARunWithPointsIsWritten(int points, double seconds, bool written)
+    {
+        using var rig = new GameRig();
+        var before = rig.Game.save!;
+        var file = File.ReadAllBytes(rig.LocalFile);
+
+        rig.PlayRun(points, seconds);
+
+        var after = rig.Game.save!;
+        var s = (ulong)points;
+        Assert.Equal((before.coins + s, before.totalScore + s, Math.Max(before.highScore, s)), (after.coins, after.totalScore, after.highScore));
+        Assert.Equal(before.version + 1, after.version);
+        Assert.Equal(before.playTime + 12, after.playTime);
+        Assert.Same(before.heroStatus, after.heroStatus);
+        if (written) Assert.Equal(after.version, rig.Stored()!.version);
+        else Assert.Equal(file, File.ReadAllBytes(rig.LocalFile));
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void OnlyBeatingTheBestShowsTheRecordBadgeAndTheRecordLookOfTheGameOverPanel(int points, bool record)
+    {
+        using var rig = new GameRig();
+        rig.PlayRun(3);
+        rig.Restart();
+        Assert.False(rig.Panels.GetBool(PopupMenu.GAMEOVER_FLAG));
+
+        rig.Press(Key.Space);
+        for (var i = 0; i < points; i++) rig.Game.UpScore();
+        Assert.Equal(record, rig.NewRecordBadge.ActiveSelf);
+        rig.Crash();
+
+        Assert.Equal(record, rig.Panels.GetBool(PopupMenu.GAMEOVER_HS_FLAG));
+        Assert.Equal(!record, rig.Panels.GetBool(PopupMenu.GAMEOVER_FLAG));
+        Assert.Equal((ulong)points, rig.Game.save!.highScore);
+    }
+
+    [Fact]
+    public void PlayTimeIsWallClockTimeWithThePauseIncludedAndCutToWholeSeconds()
+    {
+        using var rig = new GameRig();
+        var before = rig.Game.save!.playTime;
+        rig.StartRun();
+        rig.Press(Key.Space);
+
+        rig.Clock.Advance(20);
+        rig.Game.PauseGame(true);
+        rig.Steps(5);
+        rig.Clock.Advance(30);
+        rig.Game.PauseGame(false);
+        rig.Clock.Advance(9.9);
+        rig.Crash();
+
+        Assert.Equal(before + 59, rig.Game.save!.playTime);
+    }
+
+    [Fact]
+    public void ARestartFromTheGameOverPanelStaysInTheGameWithTheDustOffAndANewHeroWaitingForTheTap()
+    {
+        using var rig = new GameRig();
+        rig.PlayRun(2);
+        var crashed = rig.Game.selectedHero!;
+
+        rig.Restart();
+
+        Assert.Equal(UIState.Game, rig.Game.UIState);
+        Assert.False(rig.Game.dustFx!.ActiveSelf);
+        Assert.False(crashed.IsAlive);
+        Assert.Equal(1, rig.Game.heroHolder!.ChildCount);
+        Assert.True(rig.Hero.gameStarted);
+        Assert.False(rig.Hero.playable);
+        Assert.False(rig.Spawner.Enabled);
+        Assert.Empty(rig.Spawner.obstacles ?? []);
+        Assert.Equal(0ul, rig.Game.lastSession!.score);
+
+        rig.Press(Key.Space);
+        Assert.True(rig.Hero.playable);
+        Assert.True(rig.Spawner.Enabled);
+        Assert.True(rig.Spawner.scrollEnabled);
+    }
+
+    [Fact]
+    public void LeavingAPausedRunForTheMenuDropsTheRunAndShowsAFreshHero()
+    {
+        using var rig = new GameRig();
+        rig.StartRun();
+        rig.Game.UpScore();
+        // Level flight until the first obstacle is on its way.
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Press(Key.Space);
+            rig.Steps(35);
+        }
+        Assert.NotEmpty(rig.Spawner.obstacles!);
+        var version = rig.Game.save!.version;
+        var flown = rig.Game.selectedHero!;
+        var bridge = Shivvo.Game.Device.Vibration.Instance;
+
+        rig.InGameMenu.Btn_Pause(true);
+        rig.Step();
+        rig.InGameMenu.Btn_OpenMenu();
+        rig.Steps(40);
+
+        var game = rig.Game;
+        Assert.Equal((UIState.Main, false, 1f), (game.UIState, game.Paused, rig.Runtime.Time.TimeScale));
+        Assert.True(game.dustFx!.ActiveSelf);
+        Assert.False(rig.InGameMenu.Object.ActiveSelf);
+        Assert.False(rig.Spawner.Enabled);
+        Assert.Empty(rig.Spawner.obstacles!);
+        Assert.False(flown.IsAlive);
+        Assert.Same(game.selectedHero, Assert.Single(game.heroHolder!.Children));
+        Assert.False(rig.Hero.gameStarted);
+        Assert.False(rig.Hero.rb!.Simulated);
+        Assert.Equal(version, game.save!.version);
+        Assert.NotSame(bridge, Shivvo.Game.Device.Vibration.Instance);
+    }
+
+    [Fact]
+    public void TheTotalIsPostedOnceAfterEachFinishedRunAndNeitherAtStartUpNorOnAReopen()
+    {
+        using var rig = new GameRig(player: "Ada");
+        Assert.True(rig.Game.gpgsConnected);
+        Assert.Empty(BoardPage(rig).Scores);
+
+        using var cap = Log.StartCapture();
+        rig.Links.Services!.DebugLogEnabled = true;
+        rig.Game.OpenMenu();
+        rig.Steps(3);
+        Assert.Empty(Reports(cap));
+
+        rig.PlayRun(3);
+        rig.InGameMenu.Btn_OpenMenu();
+        rig.Steps(60);
+        Assert.Equal(UIState.Main, rig.Game.UIState);
+        Assert.Equal([3L], Reports(cap));
+
+        rig.Game.OpenMenu();
+        rig.Steps(3);
+        rig.PlayRun(2);
+        rig.Game.OpenMenu();
+        rig.Steps(3);
+        rig.Game.OpenMenu();
+        rig.Steps(3);
+
+        Assert.Equal([3L, 5L], Reports(cap));
+        Assert.Equal(5L, Assert.Single(BoardPage(rig).Scores).Value);
+    }
+
+    private static List<long> Reports(Log.Capture cap) =>
+        cap.Messages.Where(m => m.StartsWith("Shivvo Services: report ", StringComparison.Ordinal))
+            .Select(m => long.Parse(m.Split(' ')[3], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+
+    private static LeaderboardScores BoardPage(GameRig rig)
+    {
+        LeaderboardScores? page = null;
+        rig.Links.Services!.Leaderboards.LoadScores(BuildSettings.LEADERBOARD_ID, p => page = p);
+        for (var i = 0; i < 5 && page == null; i++) rig.Step();
+        return page!;
+    }
+}
