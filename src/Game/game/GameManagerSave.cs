@@ -23,8 +23,11 @@ public sealed partial class GameManager
         Initialize();
     }
 
-    /// <summary>Reads the cloud saved game; the handler sets <see cref="save"/> and then calls <paramref name="onSaveRead"/>.</summary>
-    private void ReadSaveData(Action onSaveRead)
+    /// <summary>
+    /// Reads the cloud saved game; the handler sets <see cref="save"/> and then calls <paramref name="onSaveRead"/>.
+    /// Only the start-up reads today, but a read while a record is held merges, and tests drive that case.
+    /// </summary>
+    internal void ReadSaveData(Action onSaveRead)
     {
         var gs = GameServicesManager.Instance;
         if (gs == null)
