@@ -109,5 +109,11 @@ public sealed partial class GameManager
     }
 
     /// <inheritdoc />
-    protected override void OnApplicationQuit() => WriteSaveData();
+    protected override void OnApplicationQuit()
+    {
+        WriteSaveData();
+        // No frame follows the quit step to deliver the services' answers, and a cloud write needs
+        // two of them (the open, then the commit): without this the last saves never reach the cloud.
+        platform?.Finish();
+    }
 }
