@@ -26,6 +26,8 @@ public sealed class GameServicesManager : Behaviour
     public Func<ShivvoServices?> source = static () => ShivvoServices.Installed;
 
     private TimeSpan playedNoted;
+    // Time played is measured on the universal clock: the local one jumps an hour when summer time starts or ends.
+    private DateTimeOffset sessionStartUtc;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -59,6 +61,7 @@ public sealed class GameServicesManager : Behaviour
         services.DebugLogEnabled = debug;
         platform = services;
         sessionStartTime = LocalClock.Now(Runtime!.Clock);
+        sessionStartUtc = Runtime.Clock.GetUtcNow();
     }
 
     /// <summary>Signs the player in; <paramref name="onAuth"/> gets whether it worked.</summary>
@@ -126,7 +129,7 @@ public sealed class GameServicesManager : Behaviour
     {
         if (!IsAuth || data == null || data.Length == 0) return;
         var client = savedGameClient!;
-        var elapsed = LocalClock.Now(Runtime!.Clock) - sessionStartTime;
+        var elapsed = Runtime!.Clock.GetUtcNow() - sessionStartUtc;
         OpenSaveData(Constants.DATA_PATH, (status, meta) =>
         {
             if (status != SavedGameStatus.Success || meta == null) return;
