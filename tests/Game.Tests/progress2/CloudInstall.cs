@@ -77,6 +77,10 @@ internal sealed class CloudInstall : IDisposable
         return kept!;
     }
 
+    /// <summary>How many saved games the player has in the cloud.</summary>
+    public int SavedGameCount() => Await<IReadOnlyList<SavedGameMetadata>>(done =>
+        Services.SavedGames.FetchAllSavedGames(SavedGameSource.NetworkOnly, (_, list) => done(list))).Count;
+
     /// <summary>Posts a score for this player.</summary>
     public void Report(string board, long score) => Assert.True(Await<bool>(done => Services.Leaderboards.ReportScore(score, board, done)));
 

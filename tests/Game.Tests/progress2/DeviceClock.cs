@@ -9,6 +9,16 @@ internal sealed class DeviceClock : TimeProvider
     /// <summary>A zone two hours ahead of UTC, without daylight saving.</summary>
     public static readonly TimeZoneInfo utcPlus2 = TimeZoneInfo.CreateCustomTimeZone("Test UTC+2", TimeSpan.FromHours(2), "Test UTC+2", "Test UTC+2");
 
+    /// <summary>
+    /// A zone one hour ahead of UTC that moves its clocks one hour forward at 02:00 on the last
+    /// Sunday of March (30 March 2025) and back at 03:00 on the last Sunday of October (26 October 2025).
+    /// </summary>
+    public static readonly TimeZoneInfo withSummerTime = TimeZoneInfo.CreateCustomTimeZone("Test summer time", TimeSpan.FromHours(1),
+        "Test summer time", "Test winter", "Test summer",
+        [TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday))]);
+
     private readonly TimeZoneInfo zone;
     private DateTimeOffset now;
 
