@@ -26,6 +26,9 @@ public sealed class GameServicesManager : Behaviour
     public Func<ShivvoServices?> source = static () => ShivvoServices.Installed;
 
     private TimeSpan playedNoted;
+    // The played time this client last handed to a commit. A write opened before the previous
+    // commit landed sees the older played time and must not go back behind it.
+    private TimeSpan playedGiven;
     // Time played is measured on the universal clock: the local one jumps an hour when summer time starts or ends.
     private DateTimeOffset sessionStartUtc;
 
@@ -84,6 +87,7 @@ public sealed class GameServicesManager : Behaviour
             if (ok)
             {
                 savedGameClient = platform.SavedGames;
+                playedGiven = TimeSpan.Zero;
                 Log.Info("Log in successfully");
             }
             onAuth(ok);
@@ -138,7 +142,8 @@ public sealed class GameServicesManager : Behaviour
             var played = elapsed - playedNoted;
             if (played < TimeSpan.Zero) played = TimeSpan.Zero;
             playedNoted = elapsed;
-            var t = meta.TotalTimePlayed + played;
+            var t = (meta.TotalTimePlayed > playedGiven ? meta.TotalTimePlayed : playedGiven) + played;
+            playedGiven = t;
             var update = new SavedGameUpdate("Save at " + t.ToString("c", System.Globalization.CultureInfo.InvariantCulture), t);
             client.CommitUpdate(currentGameMetadata, update, data, (st, _) => onGameSaved(Map(st)));
         });
