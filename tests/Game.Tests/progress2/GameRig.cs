@@ -53,8 +53,13 @@ internal sealed class GameRig : IDisposable
     /// <summary>The hero ids of the character cards, in the order they are shown.</summary>
     public List<int> Cards => Menu.characters.Select(c => c.GetComponent<CharItem>()!.heroId).ToList();
 
-    /// <summary>Launches the install and plays its start-up until the main menu is up.</summary>
-    public static GameRig Start(Install install, DeviceClock clock, HeroData? roster = null)
+    /// <summary>
+    /// Launches the install and plays its start-up until the main menu is up (or until the sign-in
+    /// prompt waits for the player). With <paramref name="platformScreens"/> the platform draws its own
+    /// sign-in prompt and video overlay, as in the game; otherwise there is no prompt and the videos
+    /// go to <see cref="Presenter"/>.
+    /// </summary>
+    public static GameRig Start(Install install, DeviceClock clock, HeroData? roster = null, bool platformScreens = false)
     {
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -76,9 +81,10 @@ internal sealed class GameRig : IDisposable
         };
         links.Open(clock);
         var rig = new GameRig(install, runtime, links);
-        if (links.Ads != null) links.Ads.Presenter = rig.Presenter;
         Vibration.CurrentActivity = runtime;
         rig.Build(roster ?? Roster(0, 40, 90, 160, 260));
+        if (platformScreens) rig.BuildPlatformScreens();
+        else if (links.Ads != null) links.Ads.Presenter = rig.Presenter;
         rig.Settle();
         return rig;
     }
@@ -232,6 +238,35 @@ internal sealed class GameRig : IDisposable
         var pump = new SceneObject("PlatformPump");
         pump.AddComponent(new PlatformPump { queue = Links.Queue });
         foreach (var root in new[] { menuRoot, gameMenu, DoubleButton, PopupRoot, locales, services, ads, gameObject, pump }) Runtime.Add(root);
+    }
+
+    /// <summary>The platform's own overlay, as the main scene has it.</summary>
+    private void BuildPlatformScreens()
+    {
+        var overlay = new SceneObject("PlatformOverlay");
+        overlay.AddComponent(new Canvas { IsOverlay = true, SortOrder = 1000 });
+        overlay.AddComponent(new RectTransform());
+        var signIn = SignInOverlay.Build(Runtime.Resources, overlay);
+        var video = VideoOverlay.Build(Runtime.Resources, overlay, Game.heroData.heroInfos.Select(h => h.heroImage).ToArray());
+        if (Links.Services != null) Links.Services.SignInPrompt = signIn;
+        if (Links.Ads != null) Links.Ads.Presenter = video;
+        Runtime.Add(overlay);
+    }
+
+    /// <summary>The object of that name on the platform's overlay, or null.</summary>
+    public SceneObject? OnOverlay(string name) =>
+        Runtime.Roots.FirstOrDefault(r => r.Name == "PlatformOverlay") is { } overlay ? Find(overlay, name) : null;
+
+    private static SceneObject? Find(SceneObject o, string name) =>
+        o.Name == name ? o : o.Children.Select(c => Find(c, name)).FirstOrDefault(f => f != null);
+
+    /// <summary>One frame of <paramref name="seconds"/> in which the player types <paramref name="typed"/> and presses <paramref name="key"/>.</summary>
+    public void Frame(double seconds, string typed = "", Key? key = null)
+    {
+        if (typed.Length > 0) Runtime.Input.AddTypedText(typed);
+        if (key is Key k) Runtime.Input.PressKey(k);
+        Runtime.Step(seconds);
+        if (key is Key released) Runtime.Input.ReleaseKey(released);
     }
 
     private static TextLabel Label(SceneObject parent, string name) => new SceneObject(name, parent).AddComponent(new TextLabel());

@@ -180,6 +180,24 @@ public sealed class GameServicesClientTests : IDisposable
     }
 
     [Fact]
+    public void Two_writes_in_flight_at_once_add_up_their_played_time()
+    {
+        var client = SignedIn(Services());
+        var answers = new List<SavedGameStatus>();
+
+        clock.Advance(TimeSpan.FromMinutes(10));
+        client.WriteSaveData([1], answers.Add);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        client.WriteSaveData([2], answers.Add);
+        Settle();
+
+        Assert.Equal([SavedGameStatus.Success, SavedGameStatus.Success], answers);
+        using var other = CloudInstall.Of(home, PLAYER, clock);
+        Assert.Equal([2], other.Read().Bytes);
+        Assert.Equal(new TimeSpan(0, 10, 1), other.Open().TotalTimePlayed);
+    }
+
+    [Fact]
     public void An_empty_leaderboard_loads_as_an_empty_list()
     {
         var client = SignedIn(Services());
