@@ -12,6 +12,9 @@ public sealed partial class GameManager
     /// <summary>The sign-in result continues the start-up: read the record, then open the menu.</summary>
     private void OnAuth(bool signedIn)
     {
+        // The cloud layout stores the bonus time in a portable form, converted with the device's zone:
+        // that is the zone of the game's own clock, not whatever zone the machine happens to be set to.
+        GameData.Zone = Runtime!.Clock.LocalTimeZone;
         gpgsConnected = signedIn;
         ReadSaveData(OnRecordReady);
     }
