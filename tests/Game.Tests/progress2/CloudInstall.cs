@@ -11,9 +11,11 @@ namespace Shivvo.Game.Tests.Progress2;
 internal sealed class CloudInstall : IDisposable
 {
     private readonly MainThreadQueue queue = new();
+    private readonly TimeZoneInfo zone;
 
     public CloudInstall(string servicesDirectory, string dataDirectory, string player, TimeProvider clock)
     {
+        zone = clock.LocalTimeZone;
         Services = new ShivvoServices(new ShivvoServicesOptions
         {
             ServicesDirectory = servicesDirectory,
@@ -62,8 +64,11 @@ internal sealed class CloudInstall : IDisposable
     public GameData? Record(int heroCount)
     {
         var bytes = Read().Bytes;
-        return bytes.Length == 0 ? null : GameData.FromByteArray(bytes, heroCount);
+        return bytes.Length == 0 ? null : GameData.FromByteArray(bytes, heroCount, zone);
     }
+
+    /// <summary>Commits a record, its date in this device's zone, with a played time.</summary>
+    public SavedGameMetadata Commit(GameData record, TimeSpan played) => Commit(record.ToByteArray(zone), played);
 
     /// <summary>Commits bytes with a played time, on top of the version opened now.</summary>
     public SavedGameMetadata Commit(byte[] data, TimeSpan played) => CommitOver(Open(), data, played);

@@ -60,7 +60,7 @@ public sealed class CloudReadTests : IDisposable
         using var other = CloudInstall.Of(home, PLAYER, clock);
         var (meta, bytes) = other.Read();
         Assert.Equal(stored ? cloudBefore + 1 : cloudBefore, meta.Version);
-        if (stored) Assert.Equal(Records.Fields(local), Records.Fields(GameData.FromByteArray(bytes, HEROES)!));
+        if (stored) Assert.Equal(Records.Fields(local), Records.Fields(GameData.FromByteArray(bytes, HEROES, clock.LocalTimeZone)!));
         if (answer == Answer.Garbage) Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Cloud record could not be decoded", StringComparison.Ordinal));
     }
 
@@ -71,7 +71,7 @@ public sealed class CloudReadTests : IDisposable
         Records.WriteLocal(install, local);
         using var game = GameRig.Start(install, clock);
         Assert.Equal(Records.Fields(local), Records.Fields(game.Save));
-        using (var other = CloudInstall.Of(home, PLAYER, clock)) other.Commit(cloud.ToByteArray(), TimeSpan.FromHours(3));
+        using (var other = CloudInstall.Of(home, PLAYER, clock)) other.Commit(cloud, TimeSpan.FromHours(3));
         var read = 0;
 
         game.Game.ReadSaveData(() => read++);
@@ -99,7 +99,7 @@ public sealed class CloudReadTests : IDisposable
         return answer switch
         {
             Answer.Empty => other.Open().Version,
-            Answer.Record => other.Commit(cloud.ToByteArray(), TimeSpan.FromHours(2)).Version,
+            Answer.Record => other.Commit(cloud, TimeSpan.FromHours(2)).Version,
             _ => other.Commit([1, 2, 3, 4, 5, 6, 7], TimeSpan.FromHours(2)).Version,
         };
     }

@@ -31,6 +31,9 @@ internal sealed class DeviceClock : TimeProvider
     /// <summary>A quarter past ten in the morning, 3 March 2025.</summary>
     public DeviceClock() : this(new DateTime(2025, 3, 3, 10, 15, 0)) { }
 
+    /// <summary>A device in <paramref name="zone"/> whose clock shows the same instant as <paramref name="other"/>.</summary>
+    public static DeviceClock SameInstant(DeviceClock other, TimeZoneInfo zone) => new(TimeZoneInfo.ConvertTime(other.now, zone).DateTime, zone);
+
     public override DateTimeOffset GetUtcNow() => now;
 
     public override TimeZoneInfo LocalTimeZone => zone;

@@ -148,6 +148,7 @@ internal sealed class GameRig : IDisposable
     {
         Runtime.Dispose();
         Links.Dispose();
+        GameData.Zone = null;
         if (Vibration.CurrentActivity == Runtime) Vibration.CurrentActivity = null;
     }
 

@@ -77,7 +77,7 @@ public sealed class StartupTests : IDisposable
         var fromCloud = Records.Of([1, 1, 2], version: 12, coins: 55, readPP: true);
         long cloudVersion;
         using (var other = CloudInstall.Of(home, PLAYER, clock))
-            cloudVersion = other.Commit(fromCloud.ToByteArray(), TimeSpan.FromHours(1)).Version;
+            cloudVersion = other.Commit(fromCloud, TimeSpan.FromHours(1)).Version;
         using var log = Log.StartCapture();
 
         using (var game = GameRig.Start(install, clock))

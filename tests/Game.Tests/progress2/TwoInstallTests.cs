@@ -42,7 +42,7 @@ public sealed class TwoInstallTests : IDisposable
     {
         var install = home.Install("laptop", PLAYER);
         using (var other = CloudInstall.Of(home, PLAYER, clock))
-            other.Commit(Records.Of([2, 0, 0, 0, 0], version: 3, coins: 10).ToByteArray(), TimeSpan.FromHours(1));
+            other.Commit(Records.Of([2, 0, 0, 0, 0], version: 3, coins: 10), TimeSpan.FromHours(1));
         using var game = GameRig.Start(install, clock);
         using var phone = CloudInstall.Of(home, PLAYER, clock, "phone");
         var phoneRecord = Records.Of([1, 2, 0, 0, 0], version: 9, coins: 900);
@@ -54,12 +54,35 @@ public sealed class TwoInstallTests : IDisposable
         game.Game.UpdateScores();
         game.WaitForServices();
         // ...and before its commit goes out, the phone commits on top of the same version.
-        phone.Commit(phoneRecord.ToByteArray(), TimeSpan.FromMinutes(otherMinutes));
+        phone.Commit(phoneRecord, TimeSpan.FromMinutes(otherMinutes));
         game.Settle();
 
         var kept = phone.Record(HEROES)!;
         Assert.Equal(thisKept ? (4UL, 11UL) : (9UL, 900UL), (kept.version, kept.coins));
         Assert.Equal(thisKept ? TimeSpan.FromMinutes(70) : TimeSpan.FromMinutes(otherMinutes), phone.Open().TotalTimePlayed);
+    }
+
+    [Theory]
+    [InlineData(24 * 60 - 1, false)]
+    [InlineData(24 * 60, true)]
+    public void A_gift_collected_in_one_time_zone_comes_back_a_day_later_on_an_install_in_another(int minutesLater, bool shown)
+    {
+        var evening = new DateTime(2025, 3, 3, 20, 0, 0);
+        var here = new DeviceClock(evening, DeviceClock.utcPlus2);
+        using (var game = GameRig.Start(home.Install("laptop", PLAYER), here))
+        {
+            game.Gift.DailyCollect();
+            game.Settle();
+            game.Presenter.Close(watchedToEnd: false);
+            game.Quit();
+        }
+        var away = DeviceClock.SameInstant(here, TimeZoneInfo.CreateCustomTimeZone("Test UTC-5", TimeSpan.FromHours(-5), "Test UTC-5", "Test UTC-5"));
+        away.Advance(TimeSpan.FromMinutes(minutesLater));
+
+        using var other = GameRig.Start(home.Install("desktop", PLAYER), away);
+
+        Assert.Equal(evening.AddHours(-7), other.Save.bonusTime);
+        Assert.Equal(shown, other.GiftButton.ActiveSelf);
     }
 
     private static (ulong, ulong, ulong, ulong, ulong, string) Head(GameData d) =>
