@@ -110,6 +110,26 @@ public sealed class StartupTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_damaged_local_file_is_set_aside_and_the_game_still_opens_its_menu(bool backup)
+    {
+        var install = home.Install("a", offline: true);
+        var earlier = Records.Of([2, 1, 0, 0, 0], version: 5, coins: 31);
+        Records.WriteLocal(install, earlier);
+        if (backup) Records.WriteLocal(install, Records.Of([2, 1, 1, 0, 0], version: 6, coins: 2));
+        File.WriteAllBytes(install.LocalFile, [0x00, 0x01, 0x02, 0x03, 0x04]);
+
+        using var game = GameRig.Start(install, clock);
+
+        Assert.True(game.MainPanel.ActiveSelf);
+        Assert.Equal(backup ? (5UL, 31UL) : (1UL, 0UL), (game.Save.version, game.Save.coins));
+        Assert.Single(Directory.GetFiles(install.DataDirectory, Constants.LOCAL_DATA_PATH + SaveHelper<GameData>.UNREADABLE_INFIX + "*"));
+        game.Quit();
+        Assert.Equal(Records.Fields(game.Save), Records.Fields(Records.ReadLocal(install)!));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void Quitting_stores_what_was_only_in_memory_locally_and_in_the_cloud_when_signed_in(bool signedIn)
     {
         var install = home.Install("a", signedIn ? PLAYER : null, offline: !signedIn);
