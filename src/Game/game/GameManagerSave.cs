@@ -12,6 +12,9 @@ public sealed partial class GameManager
     /// <summary>The sign-in result continues the start-up: read the record, then open the menu.</summary>
     private void OnAuth(bool signedIn)
     {
+        // The cloud layout stores the bonus time in a portable form, converted with the device's zone:
+        // that is the zone of the game's own clock, not whatever zone the machine happens to be set to.
+        GameData.Zone = Runtime!.Clock.LocalTimeZone;
         gpgsConnected = signedIn;
         ReadSaveData(OnRecordReady);
     }
@@ -23,8 +26,11 @@ public sealed partial class GameManager
         Initialize();
     }
 
-    /// <summary>Reads the cloud saved game; the handler sets <see cref="save"/> and then calls <paramref name="onSaveRead"/>.</summary>
-    private void ReadSaveData(Action onSaveRead)
+    /// <summary>
+    /// Reads the cloud saved game; the handler sets <see cref="save"/> and then calls <paramref name="onSaveRead"/>.
+    /// Only the start-up reads today, but a read while a record is held merges, and tests drive that case.
+    /// </summary>
+    internal void ReadSaveData(Action onSaveRead)
     {
         var gs = GameServicesManager.Instance;
         if (gs == null)
@@ -106,5 +112,11 @@ public sealed partial class GameManager
     }
 
     /// <inheritdoc />
-    protected override void OnApplicationQuit() => WriteSaveData();
+    protected override void OnApplicationQuit()
+    {
+        WriteSaveData();
+        // No frame follows the quit step to deliver the services' answers, and a cloud write needs
+        // two of them (the open, then the commit): without this the last saves never reach the cloud.
+        platform?.Finish();
+    }
 }

@@ -23,6 +23,9 @@ public sealed class PlatformLinks : IDisposable
     /// <summary>The rewarded-video stand-in.</summary>
     public ShivvoAds? Ads { get; private set; }
 
+    /// <summary>The most rounds of answers <see cref="Finish"/> delivers, so that answers asking again and again cannot hold up the exit.</summary>
+    public const int FINISH_ROUNDS = 16;
+
     /// <summary>Opens the stand-ins and installs them where the game's clients find them.</summary>
     public void Open(TimeProvider clock)
     {
@@ -45,6 +48,22 @@ public sealed class PlatformLinks : IDisposable
         ShivvoServices.Installed = Services;
         Ads = new ShivvoAds(Queue, string.Equals(Options.AdsMode, "fail", StringComparison.OrdinalIgnoreCase) ? AdsMode.Fail : AdsMode.Normal);
         ShivvoAds.Installed = Ads;
+    }
+
+    /// <summary>
+    /// Lets the services finish what they were asked and delivers their answers at once, on the
+    /// calling (main) thread, round after round while the answers ask for more: a cloud write is
+    /// an open whose answer starts the commit. For the quit step, after which no frame comes to
+    /// deliver them.
+    /// </summary>
+    public void Finish()
+    {
+        for (var round = 0; round < FINISH_ROUNDS; round++)
+        {
+            Services?.WaitIdle();
+            if (Queue.Pump() == 0) return;
+        }
+        Log.Warning("The platform services were still answering at shut-down; the rest of their answers is dropped.");
     }
 
     /// <inheritdoc />

@@ -26,6 +26,11 @@ public sealed class GameServicesManager : Behaviour
     public Func<ShivvoServices?> source = static () => ShivvoServices.Installed;
 
     private TimeSpan playedNoted;
+    // The played time this client last handed to a commit. A write opened before the previous
+    // commit landed sees the older played time and must not go back behind it.
+    private TimeSpan playedGiven;
+    // Time played is measured on the universal clock: the local one jumps an hour when summer time starts or ends.
+    private DateTimeOffset sessionStartUtc;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -59,6 +64,7 @@ public sealed class GameServicesManager : Behaviour
         services.DebugLogEnabled = debug;
         platform = services;
         sessionStartTime = LocalClock.Now(Runtime!.Clock);
+        sessionStartUtc = Runtime.Clock.GetUtcNow();
     }
 
     /// <summary>Signs the player in; <paramref name="onAuth"/> gets whether it worked.</summary>
@@ -81,6 +87,7 @@ public sealed class GameServicesManager : Behaviour
             if (ok)
             {
                 savedGameClient = platform.SavedGames;
+                playedGiven = TimeSpan.Zero;
                 Log.Info("Log in successfully");
             }
             onAuth(ok);
@@ -126,7 +133,7 @@ public sealed class GameServicesManager : Behaviour
     {
         if (!IsAuth || data == null || data.Length == 0) return;
         var client = savedGameClient!;
-        var elapsed = LocalClock.Now(Runtime!.Clock) - sessionStartTime;
+        var elapsed = Runtime!.Clock.GetUtcNow() - sessionStartUtc;
         OpenSaveData(Constants.DATA_PATH, (status, meta) =>
         {
             if (status != SavedGameStatus.Success || meta == null) return;
@@ -135,7 +142,8 @@ public sealed class GameServicesManager : Behaviour
             var played = elapsed - playedNoted;
             if (played < TimeSpan.Zero) played = TimeSpan.Zero;
             playedNoted = elapsed;
-            var t = meta.TotalTimePlayed + played;
+            var t = (meta.TotalTimePlayed > playedGiven ? meta.TotalTimePlayed : playedGiven) + played;
+            playedGiven = t;
             var update = new SavedGameUpdate("Save at " + t.ToString("c", System.Globalization.CultureInfo.InvariantCulture), t);
             client.CommitUpdate(currentGameMetadata, update, data, (st, _) => onGameSaved(Map(st)));
         });

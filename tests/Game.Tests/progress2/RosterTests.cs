@@ -1,0 +1,125 @@
+using System.Text.Json;
+using Shivvo.Game.Locale;
+using Shivvo.Game.Platform;
+using Shivvo.Game.Progress;
+
+namespace Shivvo.Game.Tests.Progress2;
+
+/// <summary>Buying and selecting heroes, the status rules behind them, and the card order of the character screen.</summary>
+public sealed class RosterTests : IDisposable
+{
+    private readonly TempHome home = new();
+    private readonly DeviceClock clock = new();
+
+    private GameRig Start(GameData record, HeroData? roster = null)
+    {
+        var install = home.Install("a", offline: true);
+        Records.WriteLocal(install, record);
+        return GameRig.Start(install, clock, roster);
+    }
+
+    [Fact]
+    public void Exactly_the_price_buys_the_hero_and_the_empty_purse_is_stored()
+    {
+        using var game = Start(Records.Of([2, 0, 0], coins: 100), GameRig.Roster(0, 100, 300));
+
+        Assert.True(game.Game.UnlockChar(1, 1));
+
+        Assert.Equal((0UL, "2,1,0"), (game.Save.coins, Records.Statuses(game.Save)));
+        Assert.Equal((0UL, "2,1,0"), (Records.ReadLocal(game.Install)!.coins, Records.Statuses(Records.ReadLocal(game.Install)!)));
+        Assert.Equal("0", game.Coins.Text);
+        Assert.Empty(game.Popups);
+    }
+
+    [Fact]
+    public void One_coin_short_shows_the_not_enough_coins_popup_and_changes_nothing()
+    {
+        using var game = Start(Records.Of([2, 0, 0], coins: 99), GameRig.Roster(0, 100, 300));
+        var stored = File.ReadAllBytes(game.Install.LocalFile);
+
+        Assert.False(game.Game.UnlockChar(1, 1));
+
+        var texts = LocalesManager.Instance!;
+        Assert.Equal([(texts.GetLocale(LocaleIds.NoCoinsHeader), texts.GetLocale(LocaleIds.NoCoinsMessage).Replace("\\n", "\n"))], game.Popups);
+        Assert.Equal((99UL, "2,0,0"), (game.Save.coins, Records.Statuses(game.Save)));
+        Assert.Equal(stored, File.ReadAllBytes(game.Install.LocalFile));
+        Assert.False(File.Exists(Path.Combine(game.Install.DataDirectory, Analytics.FILE_NAME)));
+    }
+
+    [Fact]
+    public void Selecting_an_unlocked_hero_moves_the_selection_and_stores_it()
+    {
+        using var game = Start(Records.Of([2, 0, 0, 1, 0]));
+
+        game.Game.SelectChar(3, game.Game.SaveToDisplay(3));
+
+        Assert.Equal(("1,0,0,2,0", 3), (Records.Statuses(game.Save), game.Game.selectedId));
+        Assert.Equal("1,0,0,2,0", Records.Statuses(Records.ReadLocal(game.Install)!));
+    }
+
+    [Theory]
+    [InlineData(HeroStatus.Locked, -1, "2,1,0")]
+    [InlineData(HeroStatus.Hidden, -1, "2,1,0")]
+    [InlineData(HeroStatus.Unlocked, -1, "2,1,1")]
+    [InlineData(HeroStatus.Selected, 0, "1,1,2")]
+    public void SetHeroStatus_changes_the_record_only_to_unlock_or_select(HeroStatus status, int lostSelection, string after)
+    {
+        using var game = Start(Records.Of([2, 1, 0]), GameRig.Roster(0, 10, 20));
+
+        Assert.Equal(lostSelection, game.Game.SetHeroStatus(2, status));
+
+        Assert.Equal(after, Records.Statuses(game.Save));
+        Assert.Equal(status == HeroStatus.Selected ? 2 : 0, game.Game.selectedId);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 1, 2, 2 }, 1)]
+    [InlineData(new byte[] { 1, 1, 2 }, 2)]
+    [InlineData(new byte[] { 1, 1, 1 }, 0)]
+    public void FindSelectedHero_answers_the_lowest_selected_hero_and_hero_0_when_none_is(byte[] statuses, int expected)
+    {
+        using var game = Start(Records.Of([2, 0, 0]), GameRig.Roster(0, 10, 20));
+        for (var i = 0; i < statuses.Length; i++) game.Save.heroStatus[i] = statuses[i];
+
+        Assert.Equal(expected, game.Game.FindSelectedHero());
+    }
+
+    [Fact]
+    public void A_hidden_hero_gets_no_card_while_the_display_order_still_counts_its_place()
+    {
+        GameData.lockedIds.Add(0);
+        try
+        {
+            using var game = Start(Records.Of([2, 0, 0], coins: 500), GameRig.Roster([0, 10, 20], [2, 0, 1]));
+
+            game.Menu.Btn_Chars();
+
+            Assert.Equal([2, 1], game.Cards);
+            Assert.Equal((2, 2, 0), (game.Game.SaveToDisplay(1), game.Game.DisplayToSave(0), game.Game.SaveToDisplay(7)));
+            // The card index of hero 1 is 1 (the hidden hero takes no card): buying it restyles that card.
+            Assert.True(game.Game.UnlockChar(1, 1));
+            Assert.Equal(Menus.CharItem.LocalisedButtonState.Unlocked, game.Menu.characters[1].GetComponent<Menus.CharItem>()!.charButtonState);
+            Assert.Equal(Menus.CharItem.LocalisedButtonState.Locked, game.Menu.characters[0].GetComponent<Menus.CharItem>()!.charButtonState);
+        }
+        finally
+        {
+            GameData.lockedIds.Remove(0);
+        }
+    }
+
+    [Fact]
+    public void Buying_a_hero_sends_its_unlock_event_with_the_games_the_play_time_and_every_status()
+    {
+        using var game = Start(Records.Of([2, 0, 0], version: 8, playTime: 615, coins: 100), GameRig.Roster(0, 40, 90));
+
+        game.Game.UnlockChar(1, 1);
+
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(game.Install.DataDirectory, Analytics.FILE_NAME)));
+        using var json = JsonDocument.Parse(line);
+        Assert.Equal("Hero_b Unlock", json.RootElement.GetProperty("name").GetString());
+        var parameters = json.RootElement.GetProperty("params").EnumerateObject().Select(p => (p.Name, p.Value.GetString())).ToArray();
+        Assert.Equal([("games", "8"), ("playtime", "615"), ("statuses", "2;1;0;")], parameters);
+    }
+
+    public void Dispose() => home.Dispose();
+}
