@@ -151,7 +151,7 @@ internal sealed class GameRig : IDisposable
 
     public void Dispose()
     {
-        MainScene.AddMenus = authoredMenus;
+        MainScene.AddMenus = authoredMenus ?? MenuScene.AddTo;
         Runtime.Dispose();
         Links.Dispose();
         try { Directory.Delete(Dir, true); } catch (IOException) { }

@@ -98,8 +98,8 @@ public sealed class RosterTests : IDisposable
             Assert.Equal((2, 2, 0), (game.Game.SaveToDisplay(1), game.Game.DisplayToSave(0), game.Game.SaveToDisplay(7)));
             // The card index of hero 1 is 1 (the hidden hero takes no card): buying it restyles that card.
             Assert.True(game.Game.UnlockChar(1, 1));
-            Assert.Equal(Menus.CharItem.LocalisedButtonState.Unlocked, game.Menu.characters[1].GetComponent<Menus.CharItem>()!.charButtonState);
-            Assert.Equal(Menus.CharItem.LocalisedButtonState.Locked, game.Menu.characters[0].GetComponent<Menus.CharItem>()!.charButtonState);
+            Assert.Equal(global::Shivvo.Game.Menus.CharItem.LocalisedButtonState.Unlocked, game.Menu.characters[1].GetComponent<global::Shivvo.Game.Menus.CharItem>()!.charButtonState);
+            Assert.Equal(global::Shivvo.Game.Menus.CharItem.LocalisedButtonState.Locked, game.Menu.characters[0].GetComponent<global::Shivvo.Game.Menus.CharItem>()!.charButtonState);
         }
         finally
         {
