@@ -14,6 +14,7 @@ internal sealed class InputReader
     private readonly List<Touch> touches = new();
     private readonly Dictionary<int, Vector2> lastTouches = new();
     private readonly Dictionary<int, Vector2> seen = new();
+    private readonly HashSet<Key> keysDown = new();
     private Vector2 lastMouse;
     private bool mouseHeld;
 
@@ -85,22 +86,19 @@ internal sealed class InputReader
         foreach (var (key, keys) in KeyMap.All)
         {
             var pressed = false;
-            var released = false;
             var held = false;
             foreach (var k in keys)
             {
                 pressed |= IsKeyPressed(k) || (KeyMap.Repeats(key) && IsKeyPressedRepeat(k));
-                released |= IsKeyReleased(k);
                 held |= IsKeyDown(k);
             }
-            if (key == Key.Enter && alt)
+            // Alt+Enter toggles fullscreen and nothing else sees its Enter.
+            if (pressed && !(key == Key.Enter && alt))
             {
-                // Alt+Enter toggles fullscreen and nothing else sees it.
-                if (released) input.ReleaseKey(key);
-                continue;
+                input.PressKey(key);
+                keysDown.Add(key);
             }
-            if (pressed) input.PressKey(key);
-            else if (released && !held) input.ReleaseKey(key);
+            else if (!held && keysDown.Remove(key)) input.ReleaseKey(key);
         }
     }
 }

@@ -26,14 +26,10 @@ internal sealed class Renderer : IDisposable
     /// <summary>Commands drawn in the last frame (the barrier and clip marks not counted).</summary>
     public int LastDrawn { get; private set; }
 
-    /// <summary>The view of the last frame.</summary>
-    public CanvasView LastView { get; private set; }
-
     /// <summary>Draws <paramref name="list"/> to the current target of the given pixel size.</summary>
     public void Render(DrawList list, int width, int height)
     {
         var view = CanvasView.Fit(width, height);
-        LastView = view;
         LastDrawn = 0;
         fonts.Prepare(list);
         Rlgl.DisableBackfaceCulling();

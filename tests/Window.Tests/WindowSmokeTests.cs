@@ -94,4 +94,22 @@ public class WindowSmokeTests
         Assert.Equal((shot!.Width, shot.Height), (png.Width, png.Height));
         Assert.True(png.Width > 540 || png.Height > 1080, $"{png.Width}x{png.Height} is not the screen");
     }
+
+    [DisplayFact]
+    public void AFontRaylibCannotReadIsReportedByNameAndTheFrameStillDraws()
+    {
+        // raylib quietly hands back its built-in font for a file it cannot read (a .ttc, say).
+        var assets = ShivvoProcess.TempDir();
+        var fonts = Directory.CreateDirectory(Path.Combine(assets, "fonts")).FullName;
+        var broken = Path.Combine(fonts, "broken.ttf");
+        File.WriteAllBytes(broken, "ttcf\0\u0001\0\0 this is no font"u8.ToArray());
+
+        var (run, shot, _) = RunWithScreenshot(2, "--test-pattern", "--window", "400x800", "--assets", assets);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.NotNull(shot);
+        var errors = run.StderrLines.Where(l => l.Contains("ERROR") && l.Contains(broken)).ToArray();
+        Assert.Single(errors);
+        Assert.Contains("could not be loaded", errors[0]);
+    }
 }

@@ -57,6 +57,7 @@ public static class GameHost
             if (platform.Device.Focused != focused)
             {
                 focused = platform.Device.Focused;
+                Log.Info(focused ? "The window has the focus again." : "The window lost the focus.");
                 runtime.NotifyFocus(focused);
             }
             runtime.Step(dt);
