@@ -91,7 +91,7 @@ internal static class Launcher
                 AudioDevice = platform.Audio,
             });
             frameClock?.Follow(runtime);
-            GameSetup.Configure(runtime, new GameOptions
+            using var links = GameSetup.Configure(runtime, new GameOptions
             {
                 DataDirectory = dataDir,
                 ServicesDirectory = o.ServicesDirectory,

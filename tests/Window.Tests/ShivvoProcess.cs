@@ -30,9 +30,14 @@ internal static class ShivvoProcess
         return info;
     }
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => RunIn(null, args);
+
+    /// <summary>Runs the program in a working folder (relative screenshot paths land there).</summary>
+    public static Result RunIn(string? workingDirectory, params string[] args)
     {
-        using var p = Process.Start(StartInfo(args))!;
+        var info = StartInfo(args);
+        if (workingDirectory != null) info.WorkingDirectory = workingDirectory;
+        using var p = Process.Start(info)!;
         p.StandardInput.Close();
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -2,8 +2,8 @@ namespace Shivvo.Window.Tests;
 
 /// <summary>
 /// The real program in a real window: it starts, draws, writes a screenshot and ends cleanly.
-/// The game itself draws nothing yet, so these runs show the built-in test pattern; the
-/// pattern's known layout also pins down orientation, letterboxing and the blur.
+/// These runs show the built-in test pattern, whose known layout pins down orientation,
+/// letterboxing and the blur; the game's own screens are checked in <see cref="GameWindowTests"/>.
 /// </summary>
 public class WindowSmokeTests
 {
