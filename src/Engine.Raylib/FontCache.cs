@@ -17,6 +17,10 @@ internal sealed class FontCache : IDisposable
 
     private readonly Dictionary<string, FontEntry> entries = new(StringComparer.Ordinal);
     private FontEntry? builtIn;
+    private readonly FontChoice choice = new();
+
+    /// <summary>The entry a text is drawn with: its font, or the fallback that has all its characters.</summary>
+    public FontEntry For(FontAsset? asset, string text) => For(choice.For(asset, text));
 
     /// <summary>The entry for a font asset (null or no file: the built-in font).</summary>
     public FontEntry For(FontAsset? asset)
@@ -38,7 +42,7 @@ internal sealed class FontCache : IDisposable
         foreach (var c in list.Commands)
         {
             if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text)) continue;
-            var e = For(c.Font);
+            var e = For(c.Font, c.Text);
             if (e.File == null || e.Failed) continue;
             foreach (var rune in c.Text.EnumerateRunes())
             {

@@ -214,7 +214,7 @@ internal sealed class Renderer : IDisposable
     private unsafe void DrawText(in DrawCommand c, in CanvasView view)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Color.A <= 0) return;
-        var entry = fonts.For(c.Font);
+        var entry = fonts.For(c.Font, c.Text ?? "");
         var (layout, utf8) = Layout(c, entry);
         var l = BoxGeometry.Local(c);
         var top = (int)c.Align switch
