@@ -83,7 +83,7 @@ internal static class Program
 
         foreach (var (path, content) in new[] { (paths.Locales, bytes), (paths.Ids, ids) })
         {
-            if (!AtomicFile.TryWrite(path, content, out var writeError)) return writeError;
+            if (!Shivvo.Engine.AtomicFile.Write(path, content)) return $"could not write {path}";
             Console.WriteLine($"Wrote {Path.GetRelativePath(root, path)} ({content.Length} bytes)");
         }
         Console.WriteLine($"{source.Rows.Count} rows x {LocaleSource.LanguageCount} languages; language names from row {source.LanguageNamesFirst}.");

@@ -59,9 +59,9 @@ internal static class Program
             return false;
         }
         string path = Path.Combine(folder, name + ".wav");
-        if (!AtomicFile.TryWrite(path, WavWriter.Encode(samples), out string why))
+        if (!Shivvo.Engine.AtomicFile.Write(path, WavWriter.Encode(samples)))
         {
-            Console.Error.WriteLine($"SoundGen: could not write {path}: {why}");
+            Console.Error.WriteLine($"SoundGen: could not write {path}.");
             return false;
         }
         return true;

@@ -77,7 +77,7 @@ internal sealed class InstallState
     }
 
     /// <summary>Writes the file whole; false (logged) when it could not, in which case the state lives on in memory.</summary>
-    public bool Save() => ServiceFile.TryWrite(path, JsonSerializer.SerializeToUtf8Bytes(record, Record.Options));
+    public bool Save() => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, Record.Options));
 
     private sealed class Record
     {
