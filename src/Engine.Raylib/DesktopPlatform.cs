@@ -44,6 +44,11 @@ internal sealed class DesktopPlatform : IPlatform
         var height = options.Height ?? saved.Height;
         var fullscreen = options.Fullscreen || (!asked && saved.Fullscreen);
 
+        if (DisplayProbe.Problem() is string problem)
+        {
+            Log.Error($"No window can be opened: {problem}. Run with --headless to play without one.");
+            return null;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The scaling to the window is done here, not by HIGHDPI: raylib 5.5 gets HIGHDPI wrong after a resize.
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);

@@ -31,6 +31,26 @@ public class ProgramTests
         Assert.DoesNotContain(run.StderrLines, l => l.Contains("   at "));
     }
 
+    [Theory]
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData(":4711", null, "\":4711\" cannot be opened")]
+    [InlineData(null, "shivvo-test-nowhere", "\"shivvo-test-nowhere\" cannot be reached")]
+    public void WithNoDisplayToReachTheProgramSaysSoAndStopsWithStatusOne(string? x11, string? wayland, string said)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = ShivvoProcess.TempDir();
+        var info = ShivvoProcess.StartInfo(["--frames", "3", "--no-audio", "--data-dir", dir]);
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (x11 != null) info.Environment["DISPLAY"] = x11;
+        if (wayland != null) info.Environment["WAYLAND_DISPLAY"] = wayland;
+
+        var run = ShivvoProcess.Run(info);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(run.StderrLines, l => l.Contains("No window can be opened") && l.Contains(said) && l.Contains("--headless"));
+    }
+
     [Fact]
     public void ABadScriptLineIsNamedAndNothingRuns()
     {

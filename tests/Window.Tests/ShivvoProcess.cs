@@ -37,6 +37,13 @@ internal static class ShivvoProcess
     {
         var info = StartInfo(args);
         if (workingDirectory != null) info.WorkingDirectory = workingDirectory;
+        return Run(info);
+    }
+
+    /// <summary>Runs the program as <paramref name="info"/> says (its environment, for one).</summary>
+    public static Result Run(ProcessStartInfo info)
+    {
+        var args = info.ArgumentList.Skip(1);
         using var p = Process.Start(info)!;
         p.StandardInput.Close();
         var stdout = p.StandardOutput.ReadToEndAsync();
