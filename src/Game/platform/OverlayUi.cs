@@ -31,6 +31,15 @@ internal static class OverlayUi
         return b;
     }
 
+    /// <summary>A small key cap in a button's top right corner naming the key that presses it; its text is set with the others.</summary>
+    public static TextLabel KeyCap(ResourceStore res, Button button)
+    {
+        var size = button.Object.GetComponent<RectTransform>()!.SizeDelta;
+        var cap = Box(button.Object, "KeyCap", new Vector2(150, 70), new Vector2(size.X * 0.5f - 70, size.Y * 0.5f - 40));
+        cap.AddComponent(new Image { Sprite = res.Sprite("ui/panel_dark"), Sliced = true, BorderScale = 0.5f, Color = new Color(1, 1, 1, 0.85f) });
+        return Label(cap, "Key", new Vector2(130, 56), Vector2.Zero, 36, Color.White, null);
+    }
+
     /// <summary>A text of the locale table, or the English fallback when the table is not there yet.</summary>
     public static string Text(int id, string fallback)
     {

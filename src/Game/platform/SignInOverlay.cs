@@ -10,7 +10,7 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
 {
     private SceneObject? panel;
     private TextField? field;
-    private TextLabel? title, nameLabel, rule, signInText, notNowText;
+    private TextLabel? title, nameLabel, rule, signInText, notNowText, signInKey, notNowKey;
     private Action<string?>? pending;
 
     /// <summary>Builds the prompt under the overlay canvas (hidden until asked).</summary>
@@ -34,6 +34,8 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
         me.rule = OverlayUi.Label(panel, "Rule", new Vector2(1000, 90), new Vector2(0, -90), 44, Color.Hex("#3B4B7D"), null);
         var signIn = OverlayUi.Button(panel, "SignInButton", res.Sprite("ui/btn_primary"), new Vector2(480, 190), new Vector2(-265, -300), [Key.Enter], null, out me.signInText);
         var notNow = OverlayUi.Button(panel, "NotNowButton", res.Sprite("ui/btn_secondary"), new Vector2(480, 190), new Vector2(265, -300), [Key.Escape], null, out me.notNowText);
+        me.signInKey = OverlayUi.KeyCap(res, signIn);
+        me.notNowKey = OverlayUi.KeyCap(res, notNow);
         signIn.OnClick.AddListener(me.Submit);
         notNow.OnClick.AddListener(() => me.Answer(null));
         me.field.OnSubmit = me.Submit;
@@ -62,6 +64,8 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
         }
         if (signInText != null) { signInText.Text = OverlayUi.Text(LocaleIds.SignInButton, "Sign in"); signInText.Font = OverlayUi.Font(3); }
         if (notNowText != null) { notNowText.Text = OverlayUi.Text(LocaleIds.NotNowButton, "Not now"); notNowText.Font = OverlayUi.Font(3); }
+        if (signInKey != null) { signInKey.Text = OverlayUi.Text(LocaleIds.KeyEnter, "Enter"); signInKey.Font = OverlayUi.Font(2); }
+        if (notNowKey != null) { notNowKey.Text = OverlayUi.Text(LocaleIds.KeyEsc, "Esc"); notNowKey.Font = OverlayUi.Font(2); }
         if (field?.Label != null) field.Label.Font = OverlayUi.Font(2);
     }
 

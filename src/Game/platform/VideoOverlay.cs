@@ -15,7 +15,7 @@ public sealed class VideoOverlay : Behaviour, IRewardedVideoPresenter
     public const float LENGTH = 5f;
 
     private SceneObject? root;
-    private TextLabel? title, countdown, closeText;
+    private TextLabel? title, countdown, closeText, closeKey;
     private Image? hero;
     private Sprite[] heroes = Array.Empty<Sprite>();
     private Action<bool>? pending;
@@ -37,6 +37,7 @@ public sealed class VideoOverlay : Behaviour, IRewardedVideoPresenter
         me.countdown.Outline = Color.Hex("#1E2A52");
         me.countdown.OutlineWidth = 6;
         var close = OverlayUi.Button(root, "CloseVideo", res.Sprite("ui/btn_danger"), new Vector2(560, 190), new Vector2(0, -900), [Key.Escape, Key.Enter], null, out me.closeText);
+        me.closeKey = OverlayUi.KeyCap(res, close);
         close.OnClick.AddListener(me.Close);
         root.SetActive(false);
         return me;
@@ -54,6 +55,7 @@ public sealed class VideoOverlay : Behaviour, IRewardedVideoPresenter
             title.Font = OverlayUi.Font(5);
         }
         if (closeText != null) { closeText.Text = OverlayUi.Text(LocaleIds.CloseButton, "Close"); closeText.Font = OverlayUi.Font(3); }
+        if (closeKey != null) { closeKey.Text = OverlayUi.Text(LocaleIds.KeyEsc, "Esc"); closeKey.Font = OverlayUi.Font(2); }
         Log.Info($"Rewarded video {placementId} started.");
     }
 
