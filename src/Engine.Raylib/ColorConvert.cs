@@ -12,6 +12,16 @@ internal static class ColorConvert
         return new RlColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
     }
 
+    /// <summary>
+    /// The premultiplied colour with its coverage lowered by <paramref name="glow"/>: with the
+    /// premultiplied blend, a colour that covers less than its light adds to what is behind it.
+    /// </summary>
+    public static RlColor Glowing(Color c, float glow)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new RlColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a * (1f - Math.Clamp(glow, 0f, 1f))));
+    }
+
     /// <summary>The colour as it is, opaque or not (for clearing).</summary>
     public static RlColor Straight(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

@@ -10,17 +10,22 @@ internal static class LineGeometry
 
     /// <summary>
     /// Fills <paramref name="offsets"/> with each point's offset to the left edge (the right edge
-    /// is the negative) and returns the line's length. Joints are mitred, up to a limit.
+    /// is the negative) and returns the line's length. The half width goes from
+    /// <paramref name="startHalfWidth"/> at the first point to <paramref name="endHalfWidth"/> at the
+    /// last, along the line's length. Joints are mitred, up to a limit.
     /// </summary>
-    public static float Offsets(ReadOnlySpan<Vector2> points, float halfWidth, Span<Vector2> offsets)
+    public static float Offsets(ReadOnlySpan<Vector2> points, float startHalfWidth, float endHalfWidth, Span<Vector2> offsets)
     {
         var n = points.Length;
         var length = 0f;
+        for (var i = 1; i < n; i++) length += Vector2.Distance(points[i - 1], points[i]);
+        var run = 0f;
         for (var i = 0; i < n; i++)
         {
             var prev = Direction(points, i, -1);
             var next = Direction(points, i, +1);
-            if (i > 0) length += Vector2.Distance(points[i - 1], points[i]);
+            if (i > 0) run += Vector2.Distance(points[i - 1], points[i]);
+            var halfWidth = length > 0 ? startHalfWidth + (endHalfWidth - startHalfWidth) * (run / length) : startHalfWidth;
             if (prev == Vector2.Zero && next == Vector2.Zero) { offsets[i] = Vector2.Zero; continue; }
             if (prev == Vector2.Zero) prev = next;
             if (next == Vector2.Zero) next = prev;

@@ -177,16 +177,16 @@ internal sealed class Renderer : IDisposable
         if (n < 2 || c.Width <= 0 || c.PointStart < 0 || c.PointStart + n > list.Points.Count) return;
         if (offsets.Length < n) offsets = new Vector2[Math.Max(n, offsets.Length * 2)];
         var pts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Points).Slice(c.PointStart, n);
-        var length = LineGeometry.Offsets(pts, c.Width / 2f, offsets);
+        var length = LineGeometry.Offsets(pts, c.Width / 2f, c.EndWidth / 2f, offsets);
         if (length <= 0) return;
         var tex = Rlgl.GetTextureIdDefault();
         var run = 0f;
         for (var i = 0; i + 1 < n; i++)
         {
             var seg = Vector2.Distance(pts[i], pts[i + 1]);
-            var ca = ColorConvert.Premultiplied(Color.Lerp(c.Color, c.EndColor, run / length));
+            var ca = ColorConvert.Glowing(Color.Lerp(c.Color, c.EndColor, run / length), c.Glow);
             run += seg;
-            var cb = ColorConvert.Premultiplied(Color.Lerp(c.Color, c.EndColor, run / length));
+            var cb = ColorConvert.Glowing(Color.Lerp(c.Color, c.EndColor, run / length), c.Glow);
             if (seg <= 0) continue;
             var a0 = view.ToScreen(pts[i] + offsets[i]);
             var a1 = view.ToScreen(pts[i] - offsets[i]);

@@ -51,13 +51,26 @@ public class GeometryTests
         Vector2[] pts = [new(0, 0), new(100, 0), new(100, 100), new(100, 100)];
         var offsets = new Vector2[4];
 
-        var length = LineGeometry.Offsets(pts, 5, offsets);
+        var length = LineGeometry.Offsets(pts, 5, 5, offsets);
 
         Assert.Equal(200, length, 3);
         Assert.Equal(new Vector2(0, 5), offsets[0], new Vec(0.001f));
         Assert.Equal(new Vector2(-5, 5), offsets[1], new Vec(0.001f));   // the mitre of a right angle
         Assert.Equal(new Vector2(-5, 0), offsets[2], new Vec(0.001f));
         Assert.Equal(new Vector2(-5, 0), offsets[3], new Vec(0.001f));   // a repeated end point follows the line
+    }
+
+    [Fact]
+    public void ALineNarrowsAlongItsLengthFromStartToEndWidth()
+    {
+        Vector2[] pts = [new(0, 0), new(30, 0), new(100, 0)];
+        var offsets = new Vector2[3];
+
+        LineGeometry.Offsets(pts, 10, 2, offsets);
+
+        Assert.Equal(new Vector2(0, 10), offsets[0], new Vec(0.001f));
+        Assert.Equal(new Vector2(0, 7.6f), offsets[1], new Vec(0.001f));   // 30 % of the way along
+        Assert.Equal(new Vector2(0, 2), offsets[2], new Vec(0.001f));
     }
 
     private sealed class Vec(float eps) : IEqualityComparer<Vector2>

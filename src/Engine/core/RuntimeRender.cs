@@ -86,9 +86,10 @@ public sealed partial class Runtime
                         PointStart = start,
                         PointCount = lr.PositionCount,
                         Width = lr.StartWidth * k,
-                        BorderScale = lr.EndWidth * k,
+                        EndWidth = lr.EndWidth * k,
                         Color = lr.StartColor,
                         EndColor = lr.EndColor,
+                        Glow = Math.Clamp(lr.Glow, 0f, 1f),
                     });
                     break;
                 }

@@ -55,6 +55,10 @@ public struct DrawCommand
     public float Width;
     /// <summary>Lines: colour at the last point.</summary>
     public Color EndColor;
+    /// <summary>Lines: width at the last point, canvas units (the width goes linearly along the line).</summary>
+    public float EndWidth;
+    /// <summary>Lines: 0 blends over what is behind, 1 adds its light to it, values between mix the two.</summary>
+    public float Glow;
     /// <summary>Blur barrier: strength 0 to 5.</summary>
     public float BlurSize;
     /// <summary>Blur barrier: downsampling.</summary>

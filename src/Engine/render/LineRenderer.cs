@@ -25,6 +25,9 @@ public sealed class LineRenderer : Component
     /// <summary>Colour at the last point.</summary>
     public Color EndColor { get; set; } = Color.White.WithAlpha(0);
 
+    /// <summary>How much the line adds its light to what is behind instead of covering it (0 to 1): a glowing trail stays bright over a dark sky.</summary>
+    public float Glow { get; set; }
+
     /// <summary>Drawing order among world renderers.</summary>
     public int SortingOrder { get; set; }
 

@@ -66,8 +66,9 @@ public static class HeroRoster
         {
             StartWidth = Tuning.TRAIL_WIDTH,
             EndWidth = 0.02f,
-            StartColor = look.Trail.WithAlpha(0.75f),
-            EndColor = look.Trail.WithAlpha(0f),
+            StartColor = Color.Lerp(look.Trail, Color.White, Tuning.TRAIL_WHITENESS).WithAlpha(1f),
+            EndColor = look.Trail.WithAlpha(Tuning.TRAIL_TAIL_ALPHA),
+            Glow = Tuning.TRAIL_GLOW,
             SortingOrder = 9,
         });
         trail.AddComponent(new LineTrail

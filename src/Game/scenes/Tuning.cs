@@ -47,6 +47,12 @@ public static class Tuning
 
     /// <summary>The hero's trail: drift (matching the field), lifetime, spacing, width.</summary>
     public const float TRAIL_LIFETIME = 0.35f, TRAIL_SPACING = 0.05f, TRAIL_WIDTH = 0.2f;
+    /// <summary>How much the trail lights up what is behind it rather than covering it (0 to 1).</summary>
+    public const float TRAIL_GLOW = 0.3f;
+    /// <summary>How far the trail's colour is lightened toward white from the hero's own.</summary>
+    public const float TRAIL_WHITENESS = 0.6f;
+    /// <summary>The trail's opacity at its thin end (its head is opaque).</summary>
+    public const float TRAIL_TAIL_ALPHA = 0.8f;
 
     /// <summary>The hero on show in the menu: position and scale.</summary>
     public const float MENU_HERO_X = 0f, MENU_HERO_Y = -0.45f, MENU_HERO_SCALE = 2.1f;
