@@ -121,6 +121,9 @@ public sealed partial class GameManager : Behaviour
     /// <inheritdoc />
     protected override void Start()
     {
+        // A second controller has destroyed itself at creation, but the destruction waits for the
+        // end of the frame: its start-up must not sign in again and reopen the menu over the first.
+        if (Instance != this) return;
         MainMenu.Instance?.Load();
         GameMenu.Instance?.Object.SetActive(false);
         var gs = GameServicesManager.Instance;

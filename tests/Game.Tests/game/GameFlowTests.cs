@@ -175,6 +175,32 @@ public sealed class GameFlowTests
         Assert.Equal(5L, Assert.Single(BoardPage(rig).Scores).Value);
     }
 
+    [Fact]
+    public void ASecondControllerGoesAwayWithoutTouchingTheRunningGame()
+    {
+        using var rig = new GameRig();
+        var first = rig.Game;
+        var hero = first.selectedHero!;
+        var o = new SceneObject("SecondGameManager");
+        var second = o.AddComponent(new GameManager
+        {
+            heroHolder = first.heroHolder,
+            heroData = first.heroData,
+            obstacleSpawner = first.obstacleSpawner,
+            dayBackgrounds = first.dayBackgrounds,
+            nightBackgrounds = first.nightBackgrounds,
+        });
+
+        rig.Runtime.Add(o);
+        rig.Steps(5);
+
+        Assert.False(o.IsAlive);
+        Assert.Same(first, GameManager.Instance);
+        Assert.Null(second.save);
+        Assert.True(hero.IsAlive);
+        Assert.Same(hero, Assert.Single(first.heroHolder!.Children));
+    }
+
     private static List<long> Reports(Log.Capture cap) =>
         cap.Messages.Where(m => m.StartsWith("Shivvo Services: report ", StringComparison.Ordinal))
             .Select(m => long.Parse(m.Split(' ')[3], System.Globalization.CultureInfo.InvariantCulture)).ToList();
