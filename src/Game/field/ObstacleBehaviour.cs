@@ -38,6 +38,9 @@ public sealed class ObstacleBehaviour : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.Object.GetComponent<HeroBehaviour>() != null && parentSpawner != null) parentSpawner.passedObstacles++;
+        if (other.Object.GetComponent<HeroBehaviour>() == null) return;
+        // The physics step of the frame after the spawn comes before this obstacle's set-up.
+        parentSpawner ??= Object.Parent?.GetComponent<ObstacleSpawner>();
+        if (parentSpawner != null) parentSpawner.passedObstacles++;
     }
 }

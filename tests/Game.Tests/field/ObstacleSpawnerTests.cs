@@ -153,6 +153,8 @@ public sealed class ObstacleSpawnerTests
     {
         using var rig = new SpawnerRig(speed: 0f);
         rig.SpawnUntil(1);
+        // One obstacle only: later ones would stand on the same spot and count passes of their own.
+        rig.Spawner.Stop();
         var gap = rig.Obstacles[0].Transform.Position;
         var hero = Body(rig, "Hero", withHero: true);
         var stone = Body(rig, "Stone", withHero: false);
@@ -169,6 +171,19 @@ public sealed class ObstacleSpawnerTests
         }
 
         Assert.Equal(3, rig.Spawner.passedObstacles);
+    }
+
+    [Fact]
+    public void AnObstacleThatAppearsAroundTheHeroCountsThePassBeforeItsFirstFrame()
+    {
+        using var rig = new SpawnerRig(speed: 0f);
+        var hero = Body(rig, "Hero", withHero: true);
+        hero.Transform.Position = new Vector3(0, rig.Middle, 0);
+
+        rig.SpawnUntil(1);
+        rig.Step();
+
+        Assert.Equal(1, rig.Spawner.passedObstacles);
     }
 
     [Fact]
