@@ -186,7 +186,7 @@ public sealed partial class GameManager : Behaviour
         var info = SelectedInfo;
         if (info == null || heroHolder == null) return;
         selectedHero = Runtime!.Instantiate(info.heroTemplate, heroHolder);
-        // The new hero stands first under the holder, ahead of the one still waiting for the end of the frame.
+        // Until the end of the frame the old hero, waiting for its destruction, still stands first under the holder.
         var hero = selectedHero.GetComponent<HeroBehaviour>();
         if (hero != null)
         {
