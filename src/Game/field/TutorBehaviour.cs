@@ -36,7 +36,13 @@ public sealed class TutorBehaviour : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (Runtime!.Input.TouchCount > 0) Leave();
+        var input = Runtime!.Input;
+        if (input.TouchCount > 0) Leave();
+        // The desktop's tap keys are taps too, so they send the hint away as a touch does.
+        foreach (var key in HeroBehaviour.TapKeys)
+        {
+            if (input.GetKeyDown(key)) Leave();
+        }
     }
 
     private void Leave()

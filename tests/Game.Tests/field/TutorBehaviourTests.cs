@@ -50,13 +50,17 @@ public sealed class TutorBehaviourTests : IDisposable
         Assert.False(hint.IsAlive);
     }
 
-    [Fact]
-    public void ATouchStartsTheExitAtOnceAndTheHintIsGoneHalfASecondLater()
+    [Theory]
+    [InlineData(Key.None)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.W)]
+    public void ATouchOrATapKeyStartsTheExitAtOnceAndTheHintIsGoneHalfASecondLater(Key key)
     {
         var (hint, anim) = Hint("Tutor");
         Until(1.0);
 
-        rt.Input.SetTouch(new Touch(1, new System.Numerics.Vector2(100, 100), TouchPhase.Began));
+        if (key == Key.None) rt.Input.SetTouch(new Touch(1, new System.Numerics.Vector2(100, 100), TouchPhase.Began));
+        else rt.Input.PressKey(key);
         Until(1.25);
         Assert.Equal("Exit", anim.CurrentState?.Name);
         Until(1.5);
