@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Shivvo.Engine;
@@ -63,7 +64,7 @@ public static class Analytics
         using (var json = new Utf8JsonWriter(buffer, writerOptions))
         {
             json.WriteStartObject();
-            json.WriteString("time", clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'"));
+            json.WriteString("time", clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
             json.WriteString("name", name);
             json.WriteStartObject("params");
             foreach (var (key, value) in parameters ?? new Dictionary<string, string>()) json.WriteString(key ?? "", value);

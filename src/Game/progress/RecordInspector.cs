@@ -124,6 +124,12 @@ public static class RecordInspector
     {
         data = null;
         form = RecordForm.Cloud;
+        // The statuses are padded up to the roster size, so an absurd size would be an absurd allocation.
+        if (heroCount < 0 || heroCount > LocalRecordCodec.MAX_STATUSES)
+        {
+            error.WriteLine("a roster has 0 to " + LocalRecordCodec.MAX_STATUSES + " heroes, not " + heroCount);
+            return false;
+        }
         byte[] bytes;
         try
         {

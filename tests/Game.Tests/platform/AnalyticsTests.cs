@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Shivvo.Engine;
 using Shivvo.Game.Platform;
@@ -13,8 +14,26 @@ public sealed class AnalyticsTests : IDisposable
 
     private string FilePath => Path.Combine(dir.Path, "analytics.jsonl");
 
-    [Fact]
-    public void EachEvent_IsOneJsonLineWithTimeNameAndParams()
+    // Finnish writes times with dots, Thai counts years from another era: the stamp is ISO 8601 whatever the player's culture.
+    [Theory]
+    [InlineData("")]
+    [InlineData("fi-FI")]
+    [InlineData("th-TH")]
+    public void EachEvent_IsOneJsonLineWithTimeNameAndParams(string culture)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            WriteTwoEventsAndCheckThem();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    private void WriteTwoEventsAndCheckThem()
     {
         var first = Analytics.CustomEvent("run_end", new Dictionary<string, string> { ["score"] = "12", ["hero"] = "Zoë \"Z\"\n" });
         clock.Advance(TimeSpan.FromMilliseconds(1500));

@@ -88,6 +88,19 @@ public sealed class RecordInspectorTests : IDisposable
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(LocalRecordCodec.MAX_STATUSES + 1)]
+    [InlineData(int.MaxValue)]
+    public void ARosterSizeNoRecordCanHoldIsRefusedBeforeAnythingIsPadded(int heroes)
+    {
+        var (code, output, error) = Show(WriteCloud(Sample()), heroes, json: false);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.Contains(heroes.ToString(System.Globalization.CultureInfo.InvariantCulture), error);
+    }
+
     [Fact]
     public void MissingFileGivesExitCodeOne()
     {
