@@ -251,13 +251,19 @@ public sealed partial class GameManager : Behaviour
         var s = lastSession.score;
         var t = lastSession.GetPlayedTime();
         var old = save;
-        save = new GameData(old.version + 1, unchecked(old.playTime + (ulong)(long)t), old.coins + s, Math.Max(old.highScore, s), old.totalScore + s, old.heroStatus, old.bonusTime)
+        save = new GameData(old.version + 1, AddPlayTime(old.playTime, t), old.coins + s, Math.Max(old.highScore, s), old.totalScore + s, old.heroStatus, old.bonusTime)
         {
             readPP = old.readPP,
         };
         MainMenu.Instance?.UpdateScoreLabels(Dec(save.coins), Dec(save.totalScore), Dec(save.highScore));
         if (s != 0) WriteSaveData();
     }
+
+    // A run's seconds come off the local wall clock, so a clock set back (or the end of summer
+    // time) during a run makes them negative; they are taken off the total, which stops at 0
+    // rather than wrapping round to an absurd figure that every later merge would keep.
+    private static ulong AddPlayTime(ulong total, int seconds) =>
+        seconds >= 0 ? total + (ulong)seconds : total - Math.Min(total, (ulong)-(long)seconds);
 
     /// <summary>A new run straight from the game-over panel.</summary>
     public void RestartGame()

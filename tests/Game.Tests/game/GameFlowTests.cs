@@ -83,6 +83,26 @@ public sealed class GameFlowTests
         Assert.Equal(before + 59, rig.Game.save!.playTime);
     }
 
+    [Theory]
+    [InlineData(100, 100 - 30)]
+    [InlineData(10, 0)]   // the total stops at nothing instead of wrapping round
+    public void AClockSetBackDuringARunTakesTheSecondsOffThePlayTimeDownToNothing(int earlier, int expected)
+    {
+        using var rig = new GameRig();
+        rig.StartRun();
+        rig.Press(Key.Space);
+        rig.Clock.Advance(earlier - (double)rig.Game.save!.playTime);
+        rig.Crash();
+        Assert.Equal((ulong)earlier, rig.Game.save!.playTime);
+
+        rig.Game.RestartGame();
+        rig.Press(Key.Space);
+        rig.Clock.Advance(-30.5);
+        rig.Crash();
+
+        Assert.Equal((ulong)expected, rig.Game.save!.playTime);
+    }
+
     [Fact]
     public void ARestartFromTheGameOverPanelStaysInTheGameWithTheDustOffAndANewHeroWaitingForTheTap()
     {
