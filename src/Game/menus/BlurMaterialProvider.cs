@@ -39,10 +39,11 @@ public sealed class BlurMaterialProvider : Behaviour
 
     private IEnumerator Transition(float duration, float target)
     {
-        var elapsed = 0f;
-        while (elapsed < duration)
+        var length = MenuRoutines.Seconds(duration);
+        var elapsed = 0.0;
+        while (MenuRoutines.Before(elapsed, length))
         {
-            blurSize += (target - blurSize) * (elapsed / duration);
+            blurSize += (target - blurSize) * (float)(elapsed / length);
             material?.SetFloat(SIZE_PARAMETER, blurSize);
             elapsed += Time.UnscaledDeltaTime;
             yield return null;

@@ -30,10 +30,11 @@ public static class MenuRoutines
             layer.Downsample = 1;
             layer.Enabled = true;
         }
-        var elapsed = 0f;
-        while (elapsed < duration)
+        var length = Seconds(duration);
+        var elapsed = 0.0;
+        while (Before(elapsed, length))
         {
-            owner.BlurSize += (target - owner.BlurSize) * (elapsed / duration);
+            owner.BlurSize += (target - owner.BlurSize) * (float)(elapsed / length);
             if (layer != null) layer.BlurSize = owner.BlurSize;
             elapsed += time.UnscaledDeltaTime;
             yield return null;
@@ -57,7 +58,24 @@ public static class MenuRoutines
     /// </summary>
     public static IEnumerator Delayed(Action? action, float delay)
     {
-        if (delay > 0f) yield return Wait.RealSeconds(delay);
+        if (delay > 0f) yield return Wait.RealSeconds(Seconds(delay));
         action?.Invoke();
     }
+
+    /// <summary>
+    /// A duration as it was written. Widened as it is, the float 0.85 is 0.8500000238 s and 0.4 is
+    /// 0.4000000060 s, which would miss the frame that lands on 0.85 s or 0.4 s by a hair and
+    /// finish a frame late; going through decimal keeps the seven digits a float holds.
+    /// </summary>
+    internal static double Seconds(float seconds) =>
+        Math.Abs(seconds) < 1e9f ? (double)(decimal)seconds : seconds;
+
+    /// <summary>
+    /// True while <paramref name="elapsed"/> has not reached <paramref name="length"/>. The frame
+    /// times come as floats (1/100 s is a little short of 0.01), so a hundred of them would fall
+    /// short of one second without a microsecond of slack.
+    /// </summary>
+    internal static bool Before(double elapsed, double length) => elapsed + TIME_TOLERANCE < length;
+
+    private const double TIME_TOLERANCE = 1e-6;
 }

@@ -39,12 +39,12 @@ public sealed class ScrollRectSnapper : Behaviour
         if (content != null && cellCount != 0) cellSize = content.Size.X / cellCount;
     }
 
-    /// <summary>Takes the number of cards after the content has been sized.</summary>
+    /// <summary>Takes the number of cards after the content has been sized; with no card there is nothing to rest on.</summary>
     public void Init(int cells)
     {
         cellCount = cells;
         var content = target?.Content;
-        if (content != null) cellSize = content.Size.X / cellCount;
+        if (content != null) cellSize = cellCount > 0 ? content.Size.X / cellCount : 0f;
         appliedPadding = cellCount % 2 == 0 ? padding : 0;
         stepTarget = null;
     }

@@ -51,6 +51,30 @@ public sealed class BlurTransitionTests
         Assert.Equal(blurIn, probe.Layer.Enabled);
     }
 
+    [Theory]
+    [InlineData(true, 1f, 60)]    // a popup's blur-in
+    [InlineData(false, 1f, 60)]   // a popup's blur-out: 0.3 s
+    [InlineData(true, 0.4f, 60)]
+    [InlineData(false, 0.6f, 60)]
+    [InlineData(true, 0.45f, 60)]
+    [InlineData(true, 1f, 100)]
+    [InlineData(false, 0.85f, 100)]
+    public void ATransitionEndsInTheFrameThatReachesItsDuration(bool blurIn, float duration, int fps)
+    {
+        using var probe = new BlurProbe(blurIn ? 0f : 5f);
+        var dt = 1.0 / fps;
+        probe.Step(1, dt);
+        var frames = (int)Math.Round((blurIn ? duration : duration * 0.3) * fps);
+
+        if (blurIn) probe.Menu.BlurIn(duration);
+        else probe.Menu.BlurOut(duration);
+        probe.Step(frames - 1, dt);
+        Assert.Equal(1, probe.Layer.Downsample);
+
+        probe.Step(1, dt);
+        Assert.Equal(blurIn ? 2 : 0, probe.Layer.Downsample);
+    }
+
     [Fact]
     public void ABlurOutDuringABlurInFallsFromWhereItWasAndEndsOff()
     {

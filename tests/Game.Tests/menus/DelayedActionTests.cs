@@ -23,6 +23,27 @@ public sealed class DelayedActionTests
         Assert.Equal(1, calls);
     }
 
+    [Theory]
+    [InlineData(0.4f, 60)]   // the pause panel switching off
+    [InlineData(0.6f, 60)]   // the game-over window switching off
+    [InlineData(0.85f, 60)]  // the main menu after the game-over window
+    [InlineData(0.8f, 60)]   // a popup's default life after OK
+    [InlineData(0.45f, 100)]
+    public void ADelayRunsInTheFrameThatReachesIt(float delay, int fps)
+    {
+        using var probe = new BlurProbe();
+        var dt = 1.0 / fps;
+        probe.Step(7, dt);
+        var calls = 0;
+
+        probe.Menu.InvokeDelayed(() => calls++, delay);
+        probe.Step((int)Math.Round(delay * fps) - 1, dt);
+        Assert.Equal(0, calls);
+
+        probe.Step(1, dt);
+        Assert.Equal(1, calls);
+    }
+
     [Fact]
     public void NoDelayRunsAtTheCallAndNoActionIsFine()
     {

@@ -125,9 +125,9 @@ public sealed class GameMenuTests : IDisposable
         rig.Run(0.06);
         Assert.False(rig.Blur.Enabled);
         if (fromPause) Assert.Equal(0f, rig.Runtime.Time.TimeScale);
-        rig.Run(delay - blurOut - 0.06);
+        rig.Run(delay - blurOut - 0.08);
         Assert.Equal(0, calls);
-        rig.Run(0.04);
+        rig.Run(0.06);
         Assert.Equal(1, calls);
 
         var expectedState = way switch { "resume" => UIState.Game, "restart" => UIState.Game, _ => UIState.Main };

@@ -94,6 +94,18 @@ public sealed class ScrollRectSnapperTests : IDisposable
     }
 
     [Fact]
+    public void WithNoCardTheContentStaysWhereItIs()
+    {
+        content.AnchoredPosition = new Vector2(300, 0);
+        Cards(0);
+        snapper.lerpDelay = -1;
+
+        Run(30);
+
+        Assert.Equal(new Vector2(300, 0), content.AnchoredPosition);
+    }
+
+    [Fact]
     public void AHugeFrameLandsOnTheSnapPointWithoutOvershooting()
     {
         Cards(3);
