@@ -50,7 +50,8 @@ case "$display" in
     dotnet test Shivvo.sln --no-build -nologo 2>&1 | tee "$out"; status=${PIPESTATUS[0]} ;;
   xvfb)
     echo "test.sh: testing (window tests under xvfb-run)"
-    xvfb-run -a -s "$SCREEN" dotnet test Shivvo.sln --no-build -nologo 2>&1 | tee "$out"; status=${PIPESTATUS[0]} ;;
+    # Start the search for a free display number at one of our own, so runs side by side do not race for :99.
+    xvfb-run -n $((100 + $$ % 900)) -a -s "$SCREEN" dotnet test Shivvo.sln --no-build -nologo 2>&1 | tee "$out"; status=${PIPESTATUS[0]} ;;
   *)
     echo "test.sh: the window tests are skipped: $skip_reason"
     env -u DISPLAY dotnet test Shivvo.sln --no-build -nologo 2>&1 | tee "$out"; status=${PIPESTATUS[0]} ;;
