@@ -89,7 +89,8 @@ public sealed class Selector : Behaviour, IObserver
     {
         if (langText == null) return;
         var i = Wrap(index);
-        langText.Text = i < localisedLangs.Length ? localisedLangs[i] : "";
+        // A name is a table text like any other: its backslash-n pairs are line breaks.
+        langText.Text = i < localisedLangs.Length ? LineBreaks.Apply(localisedLangs[i]) : "";
     }
 
     private void SetFont(FontAsset? font)

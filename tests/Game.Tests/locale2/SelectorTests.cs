@@ -85,4 +85,23 @@ public sealed class SelectorTests
         Assert.Equal(2, picker.GetSelected());
         Assert.Equal("", picker.langText!.Text);
     }
+
+    [Fact]
+    public void ANameWithABackslashNShowsOnTwoLinesWhicheverWayItIsReached()
+    {
+        // Names from row 20 on put the fixture's line-break row at language 5.
+        using var f = new LocaleFixture(storedLang: RU);
+        var picker = f.AddSelector();
+        picker.langZeroId = LocaleFixture.LINE_BREAK_ROW - RU;
+        f.Step();
+        var shown = new List<string> { picker.langText!.Text };
+
+        picker.ShowNext();
+        picker.ShowPrev();
+        shown.Add(picker.langText.Text);
+        f.Manager.NotifyObservers();
+        shown.Add(picker.langText.Text);
+
+        Assert.All(shown, t => Assert.Equal("top\nbottom", t));
+    }
 }
