@@ -7,7 +7,8 @@ dotnet build src/Shivvo/Shivvo.csproj -c Release -nologo -v quiet
 game="$PWD/src/Shivvo/bin/Release/net10.0/Shivvo.dll"
 out="$PWD/docs/screenshots"
 run() { if [ -n "${DISPLAY:-}" ]; then dotnet "$game" "$@"; else xvfb-run -n $((100 + $$ % 900)) -a -s "-screen 0 1280x1024x24" dotnet "$game" "$@"; fi; }
-common=(--frame-time 0.0166667 --no-audio --offline --seed 1 --window 540x1080 --log-level warning)
+online=(--frame-time 0.0166667 --no-audio --seed 1 --window 540x1080 --log-level warning)
+common=("${online[@]}" --offline)
 
 # Every screen and panel, by day and by night.
 for when in day:12:00 night:21:30; do
@@ -21,6 +22,22 @@ printf '1500 screenshot run_day.png\n1501 quit\n' > /tmp/shivvo-run.script
 (cd "$out/day" && run "${common[@]}" --clock 2026-12-23T12:00 --autoplay --data-dir "$(mktemp -d)" --script /tmp/shivvo-run.script)
 printf '1500 screenshot run_night.png\n1501 quit\n' > /tmp/shivvo-run.script
 (cd "$out/night" && run "${common[@]}" --clock 2026-12-23T21:30 --autoplay --data-dir "$(mktemp -d)" --script /tmp/shivvo-run.script)
+
+# The leaderboard of two players who share one Shivvo Services folder, as Bob sees it.
+services="$(mktemp -d)"
+cat > /tmp/shivvo-rank.script <<'SCRIPT'
+250 key Enter
+330 key Enter
+400 key Space
+700 key Escape
+760 key Escape
+900 click Rank
+1000 screenshot rank.png
+1010 quit
+SCRIPT
+for player in Ann Bob; do
+  (cd "$out/day" && run "${online[@]}" --clock 2026-12-23T12:00 --services-dir "$services" --player "$player" --data-dir "$(mktemp -d)" --script /tmp/shivvo-rank.script)
+done
 
 # The main menu in every language, from a first start in that language.
 mkdir -p "$out/languages"

@@ -86,6 +86,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The full-screen post-process (blur) layer in use.</summary>
     public PostProcessSystem PostProcess { get; }
 
+    /// <summary>The font of texts whose label names none (null: the backend's built-in font).</summary>
+    public FontAsset? DefaultFont { get; set; }
+
     /// <summary>The camera the world is drawn through (the first active one).</summary>
     public Camera? MainCamera => Camera.FindMain(this);
 

@@ -229,7 +229,7 @@ public sealed partial class Runtime
         list.Add(cmd);
     }
 
-    private static void AddText(DrawList list, TextLabel label, RectTransform rect, float alpha)
+    private void AddText(DrawList list, TextLabel label, RectTransform rect, float alpha)
     {
         var color = label.Color.WithAlpha(label.Color.A * alpha);
         if (color.A <= 0.001f) return;
@@ -237,7 +237,7 @@ public sealed partial class Runtime
         var m = rect.CanvasMatrix;
         var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
         cmd.Text = label.Text;
-        cmd.Font = label.Font;
+        cmd.Font = label.Font ?? DefaultFont;
         cmd.FontSize = label.FontSize * sy;
         cmd.Align = label.Align;
         cmd.Wrap = label.Wrap;

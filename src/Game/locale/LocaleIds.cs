@@ -269,7 +269,7 @@ public static class LocaleIds
     /// <summary>"Rewarded video"</summary>
     public const int RewardedVideoTitle = 86;
 
-    /// <summary>"Reward in"</summary>
+    /// <summary>"Reward in {0} s"</summary>
     public const int RewardIn = 87;
 
     /// <summary>"Reward unlocked!"</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Shivvo.Engine;
 using Shivvo.Game.Locale;
@@ -16,6 +17,7 @@ public sealed class VideoOverlay : Behaviour, IRewardedVideoPresenter
 
     private SceneObject? root;
     private TextLabel? title, countdown, closeText, closeKey;
+    private int shownLeft = -1;
     private Image? hero;
     private Sprite[] heroes = Array.Empty<Sprite>();
     private Action<bool>? pending;
@@ -49,6 +51,7 @@ public sealed class VideoOverlay : Behaviour, IRewardedVideoPresenter
         pending = onClosed;
         root?.SetActive(true);
         startedAt = Runtime!.Time.RealTime;
+        shownLeft = -1;
         if (title != null)
         {
             title.Text = OverlayUi.Text(LocaleIds.RewardedVideoTitle, "Rewarded video") + (testMode ? " · test" : "");
@@ -74,11 +77,13 @@ public sealed class VideoOverlay : Behaviour, IRewardedVideoPresenter
             hero.Object.Transform.LocalScale = new Vector3(bounce, bounce, 1);
             hero.Object.Transform.LocalRotation = 6f * MathF.Sin(t * 3f);
         }
-        if (countdown != null)
+        var left = Math.Max(0, (int)MathF.Ceiling(LENGTH - t));
+        if (countdown != null && left != shownLeft)
         {
-            var left = (int)MathF.Ceiling(LENGTH - t);
+            // The text changes once a second, so it is only made again then.
+            shownLeft = left;
             countdown.Text = left > 0
-                ? OverlayUi.Text(LocaleIds.RewardIn, "Reward in") + " " + left + " s"
+                ? OverlayUi.Text(LocaleIds.RewardIn, "Reward in {0} s").Replace("{0}", left.ToString(CultureInfo.InvariantCulture))
                 : OverlayUi.Text(LocaleIds.RewardUnlocked, "Reward unlocked!");
             countdown.Font = OverlayUi.Font(4);
         }

@@ -42,6 +42,23 @@ public sealed class MenuCanvasTests : IDisposable
     }
 
     [Fact]
+    public void EveryPillButtonDrawsItsFaceNineSlicedSoItsCornersAndBadgesKeepTheirShape()
+    {
+        var card = rig.Runtime.Instantiate(rig.Main.charContentTemplate!, rig.Menus.PopupRoot);
+        var roots = new[] { rig.Menus.MainMenuCanvas, rig.Menus.PanelsCanvas, rig.Game.GameMenuCanvas, card };
+
+        var faces = roots.SelectMany(Buttons).Select(b => b.Target!)
+            .Where(i => i.Sprite != null && i.Sprite.Name.StartsWith("ui/btn_", StringComparison.Ordinal) && !i.Sprite.Name.StartsWith("ui/btn_round", StringComparison.Ordinal))
+            .ToList();
+
+        Assert.Contains(faces, f => f.Object.Name == "CardButton");
+        Assert.All(faces, f => Assert.True(f.Sliced, f.Object.Name + " is drawn stretched"));
+    }
+
+    private static IEnumerable<Button> Buttons(SceneObject o) =>
+        o.Components.OfType<Button>().Where(b => b.Target != null).Concat(o.Children.SelectMany(Buttons));
+
+    [Fact]
     public void TheNamedAnimationsAreThere()
     {
         var main = rig.Main.canvasAnimator!;

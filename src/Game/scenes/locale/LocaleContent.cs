@@ -33,6 +33,9 @@ public static class LocaleContent
     public static LocaleData Build(Runtime rt)
     {
         var f = new LocaleFonts(rt);
+        // Numbers, player names and the like that follow no language's font still get ours, with
+        // its fallbacks, rather than the backend's pixel font.
+        rt.DefaultFont ??= f.SansBold;
         var groups = new FontGroup[4];
         groups[LATIN_GROUP] = Group(f.SansRegular, f.SansBold, f.SansBlack);
         groups[JAPANESE_GROUP] = Group(f.JpRegular, f.JpBold, f.JpBold);

@@ -12,6 +12,12 @@ public sealed class CardLook : Behaviour
     public SceneObject? lockSign;
     /// <summary>Shown beside the price.</summary>
     public SceneObject? coin;
+    /// <summary>The button's caption, moved clear of the tick that the selected button's face carries.</summary>
+    public RectTransform? caption;
+    /// <summary>The caption's place and width on the other faces.</summary>
+    public float captionX, captionWidth;
+    /// <summary>The caption's place and width on the selected face.</summary>
+    public float selectedCaptionX, selectedCaptionWidth;
 
     /// <inheritdoc />
     protected override void Update()
@@ -20,5 +26,11 @@ public sealed class CardLook : Behaviour
         var locked = card.charButtonState == CharItem.LocalisedButtonState.Locked;
         lockSign?.SetActive(locked);
         coin?.SetActive(locked);
+        if (caption != null)
+        {
+            var selected = card.charButtonState == CharItem.LocalisedButtonState.Selected;
+            caption.AnchoredPosition = caption.AnchoredPosition with { X = selected ? selectedCaptionX : captionX };
+            caption.SizeDelta = caption.SizeDelta with { X = selected ? selectedCaptionWidth : captionWidth };
+        }
     }
 }

@@ -71,10 +71,21 @@ internal static class CharScreen
         var button = ui.Button(card, "CardButton", "ui/btn_primary", new Vector2(600, 230), new Vector2(0, -500), static () => { });
         item.selectBtn = button;
         item.btnImage = button.Target;
+        // At this scale the selected face's borders take the button's whole height, so its tick
+        // stays a round badge on the left.
+        if (button.Target is Image face) face.BorderScale = 1.27f;
         item.btnText = UiKit.Label(button.Object, "Text", new Vector2(420, 130), new Vector2(30, 12), 84, UiPalette.TextLight, UiPalette.Text, 6);
         var coin = ui.Image(button.Object, "Coin", "ui/coin", new Vector2(100, 100), new Vector2(-200, 12)).Object;
         item.unlockFx = UnlockBurst(ui, card);
-        card.AddComponent(new CardLook { card = item, lockSign = lockSign, coin = coin });
+        item.btnText.ShrinkToFit = true;
+        card.AddComponent(new CardLook
+        {
+            card = item, lockSign = lockSign, coin = coin,
+            caption = item.btnText.Object.GetComponent<RectTransform>(),
+            captionX = 30, captionWidth = 420,
+            // The selected face has its tick on the left, out to x = −170.
+            selectedCaptionX = 50, selectedCaptionWidth = 400,
+        });
         return card;
     }
 

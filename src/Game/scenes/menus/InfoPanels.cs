@@ -27,9 +27,9 @@ internal static class InfoPanels
         ui.Image(window, "Heroes", "ui/icon_characters", new Vector2(160, 160), new Vector2(-430, 170)).PreserveAspect = true;
         UiKit.Text(window, "HeroesText", LocaleIds.AboutHeroes, UiKit.BODY_FONT, new Vector2(780, 160), new Vector2(90, 170), 54, UiPalette.Text);
         UiKit.Text(window, "Credits", LocaleIds.AboutCredits, UiKit.BODY_FONT, new Vector2(1000, 100), new Vector2(0, -10), 52, UiPalette.TextSoft);
-        var version = UiKit.Text(window, "VersionLabel", LocaleIds.VersionLabel, UiKit.BODY_FONT, new Vector2(300, 80), new Vector2(-80, -120), 46, UiPalette.TextSoft);
+        var version = UiKit.Text(window, "VersionLabel", LocaleIds.VersionLabel, UiKit.BODY_FONT, new Vector2(300, 80), new Vector2(-115, -120), 46, UiPalette.TextSoft);
         version.Align = TextAlign.Right;
-        var number = UiKit.Label(window, "VersionNumber", new Vector2(200, 80), new Vector2(120, -120), 46, UiPalette.TextSoft);
+        var number = UiKit.Label(window, "VersionNumber", new Vector2(200, 80), new Vector2(155, -120), 46, UiPalette.TextSoft);
         number.Text = VERSION;
         number.Align = TextAlign.Left;
         ui.Button(window, "Privacy", "ui/btn_secondary", new Vector2(640, 180), new Vector2(0, -340), menu.OpenPP,

@@ -103,8 +103,10 @@ internal sealed class UiKit
     /// A button: a background image that takes the tints, an optional icon and caption, and the
     /// keys that press it, shown as a small key cap.
     /// </summary>
-    public Button Button(SceneObject parent, string name, string sprite, Vector2 size, Vector2 pos, Action onClick, ButtonFace face = default)
+    public Button Button(SceneObject parent, string name, string sprite, Vector2 size, Vector2 pos, Action onClick, ButtonFace? chosen = null)
     {
+        // Not `default` (nor `new ButtonFace()`): both skip the record's own defaults, a sliced face for one.
+        var face = chosen ?? new ButtonFace(Icon: null);
         var o = Box(parent, name, size, pos);
         var image = AddImage(o, sprite, sliced: face.Sliced);
         image.RaycastTarget = true;
