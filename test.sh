@@ -5,6 +5,8 @@
 # Ends with one line: "N passed, N failed, N skipped"; exits non-zero on any failure.
 set -uo pipefail
 cd "$(dirname "$0")"
+# The summary below reads dotnet test's English result lines, whatever the language of the desktop.
+export DOTNET_CLI_UI_LANGUAGE=en
 
 SCREEN="-screen 0 1280x1024x24"
 # What raylib needs at run time under Xvfb (Mesa's software OpenGL) and what xvfb-run needs.

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
+using System.Globalization;
 using System.Runtime.Serialization;
 using System.Text;
 
@@ -61,7 +62,7 @@ internal static class NrbfRecordReader
             return WrongKind(out reason, "heroStatus", "byte array");
         // Check the length the stream claims before materialising the array.
         var length = array.Length;
-        if (length > MAX_STATUSES) return Fail(out reason, "heroStatus has " + length + " entries, at most " + MAX_STATUSES + " allowed");
+        if (length > MAX_STATUSES) return Fail(out reason, string.Create(CultureInfo.InvariantCulture, $"heroStatus has {length} entries, at most {MAX_STATUSES} allowed"));
         if (record.GetRawValue("bonusTime") is not DateTime bonusTime) return WrongKind(out reason, "bonusTime", "DateTime");
         if (record.GetRawValue("readPP") is not bool readPP) return WrongKind(out reason, "readPP", "Boolean");
 

@@ -127,7 +127,7 @@ public static class RecordInspector
         // The statuses are padded up to the roster size, so an absurd size would be an absurd allocation.
         if (heroCount < 0 || heroCount > LocalRecordCodec.MAX_STATUSES)
         {
-            error.WriteLine("a roster has 0 to " + LocalRecordCodec.MAX_STATUSES + " heroes, not " + heroCount);
+            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"a roster has 0 to {LocalRecordCodec.MAX_STATUSES} heroes, not {heroCount}"));
             return false;
         }
         byte[] bytes;

@@ -87,7 +87,7 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal(wasOn ? 0 : 1, rig.Prefs.GetInt(key));
         Assert.Equal(!wasOn, Applied(key));
-        Assert.True(cap.Contains($"{!wasOn}/ pos:<{end.X}, 0, 0>"));
+        Assert.True(cap.Contains(FormattableString.Invariant($"{!wasOn}/ pos:<{end.X}, 0, 0>")));
         Assert.Equal(start, rig.Knob(key));
         for (var frame = 1; frame <= 3; frame++)
         {
