@@ -40,6 +40,7 @@ public sealed class PolygonCollider2D : Collider2D
     private readonly List<Vector2> scaled = new();
     private readonly List<Vector2> hull = new();
     private readonly List<Vector2> sortScratch = new();
+    private readonly Vertices outline = new(8);
 
     internal Vertices? Outline(Vector2 scale)
     {
@@ -47,9 +48,10 @@ public sealed class PolygonCollider2D : Collider2D
         foreach (var p in path) scaled.Add((p + Offset) * scale);
         ConvexOutline.Make(scaled, hull, sortScratch);
         if (hull.Count < 3 || MathF.Abs(ConvexOutline.Area(hull)) < 1e-5f) return null;
-        var v = new Vertices(hull.Count);
-        foreach (var p in hull) v.Add(PhysicsWorld.ToAether(p));
-        return v;
+        // Aether copies the vertices it is given, so one list serves every swap.
+        outline.Clear();
+        foreach (var p in hull) outline.Add(PhysicsWorld.ToAether(p));
+        return outline;
     }
 
     internal override Shape CreateShape(Vector2 scale, float density)
