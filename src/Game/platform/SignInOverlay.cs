@@ -12,6 +12,8 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
     private TextField? field;
     private TextLabel? title, nameLabel, rule, signInText, notNowText, signInKey, notNowKey;
     private Action<string?>? pending;
+    private string? shownText;
+    private bool shownCaret;
 
     /// <summary>Builds the prompt under the overlay canvas (hidden until asked).</summary>
     public static SignInOverlay Build(ResourceStore res, SceneObject overlay)
@@ -72,7 +74,13 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
     /// <inheritdoc />
     protected override void Update()
     {
-        if (field?.Label != null) field.Label.Text = field.Text + ((int)(Time.RealTime * 2) % 2 == 0 ? "|" : "");
+        if (field?.Label == null) return;
+        // The caret blinks twice a second; the text is only made again when it or the caret changes.
+        var caret = (int)(Time.RealTime * 2) % 2 == 0;
+        if (caret == shownCaret && ReferenceEquals(field.Text, shownText)) return;
+        shownCaret = caret;
+        shownText = field.Text;
+        field.Label.Text = caret ? field.Text + "|" : field.Text;
     }
 
     private void Submit()
