@@ -45,8 +45,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         InitAudioDevice();
         opened = true;
+        // A machine without one is reported by the engine, once.
         Available = IsAudioDeviceReady();
-        if (!Available) Log.Warning("No audio device could be opened; the game runs silent.");
     }
 
     /// <inheritdoc />

@@ -88,7 +88,8 @@ internal static class Launcher
                 Prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.txt")),
                 Resources = new ResourceStore(assets),
                 Device = platform.Device,
-                AudioDevice = platform.Audio,
+                // Sound switched off on the command line is no missing device: no warning.
+                AudioDevice = o.NoAudio && !o.Headless ? null : platform.Audio,
             });
             frameClock?.Follow(runtime);
             using var links = GameSetup.Configure(runtime, new GameOptions

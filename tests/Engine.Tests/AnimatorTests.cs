@@ -156,4 +156,28 @@ public sealed class AnimatorTests
 
         static Sprite Frame(string name) => new(name, null, 10, 10, 100, new System.Numerics.Vector2(0.5f, 0.5f));
     }
+
+    [Fact]
+    public void ColourAndOpacityTracksTintASpriteChannelByChannel()
+    {
+        var clip = new AnimationClip("flash", 1)
+            .With(new AnimationTrack("", AnimatedProperty.Red, new Keyframe(0, 1), new Keyframe(1, 0)) { Linear = true })
+            .With(new AnimationTrack("", AnimatedProperty.Green, new Keyframe(0, 0.2f), new Keyframe(1, 0.2f)))
+            .With(new AnimationTrack("", AnimatedProperty.Blue, new Keyframe(0, 0), new Keyframe(1, 1)) { Linear = true })
+            .With(new AnimationTrack("", AnimatedProperty.Alpha, new Keyframe(0, 1), new Keyframe(1, 0.5f)) { Linear = true });
+        var c = new AnimatorController("hit");
+        c.State("Flash", clip);
+        using var rt = World.NewRuntime();
+        var o = new SceneObject("hero");
+        var sr = o.AddComponent<SpriteRenderer>();
+        o.AddComponent<Animator>().Controller = c;
+        rt.Add(o);
+
+        rt.Run(5, 0.1);
+
+        Assert.Equal(0.5f, sr.Color.R, 3);
+        Assert.Equal(0.2f, sr.Color.G, 3);
+        Assert.Equal(0.5f, sr.Color.B, 3);
+        Assert.Equal(0.75f, sr.Color.A, 3);
+    }
 }

@@ -65,3 +65,29 @@ public sealed class MixerTests
         Assert.Equal([mixer.Master, music, sfx], mixer.FindMatchingGroups(""));
     }
 }
+
+/// <summary>Sound on a machine that has no audio device.</summary>
+public sealed class SilentMachineTests
+{
+    [Fact]
+    public void WithoutAnAudioDeviceTheGameRunsSilentWithOneWarning()
+    {
+        using var log = Log.StartCapture();
+        using var rt = new Runtime(new RuntimeOptions { AudioDevice = new RecordingAudioDevice(available: false) });
+        var music = new SceneObject("Music").AddComponent(new AudioSource { Clip = new AudioClip("theme", "theme.ogg"), Loop = true });
+        var jump = new SceneObject("Jump").AddComponent(new AudioSource { Clip = new AudioClip("jump", "jump.wav") });
+        rt.Add(music.Object);
+        rt.Add(jump.Object);
+
+        music.Play();
+        for (var i = 0; i < 3; i++)
+        {
+            jump.Play();
+            rt.Step(1.0 / 60);
+        }
+
+        Assert.Equal(new[] { "theme", "jump", "jump", "jump" }, rt.Audio.Played);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+}

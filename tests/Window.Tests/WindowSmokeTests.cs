@@ -36,6 +36,20 @@ public class WindowSmokeTests
     }
 
     [DisplayFact]
+    public void SoundThatCannotBeHeardIsReportedAtMostOnce()
+    {
+        // Past the loading scene into the menu, where the music starts; with sound off on the
+        // command line nothing is reported at all.
+        string[] common = ["--frames", "150", "--frame-time", "0.05", "--offline", "--window", "270x540"];
+        var heard = ShivvoProcess.Run([.. common, "--data-dir", Path.Combine(ShivvoProcess.TempDir(), "data")]);
+        var off = ShivvoProcess.Run([.. common, "--no-audio", "--data-dir", Path.Combine(ShivvoProcess.TempDir(), "data")]);
+
+        Assert.True(heard.ExitCode == 0, heard.Stderr);
+        Assert.True(heard.StderrLines.Count(l => l.Contains("runs silent")) <= 1, heard.Stderr);
+        Assert.DoesNotContain(off.StderrLines, l => l.Contains("runs silent"));
+    }
+
+    [DisplayFact]
     public void TheCanvasIsUprightLetterboxedAndBlurredBelowTheBarrierOnly()
     {
         var (run, shot, _) = RunWithScreenshot(3, "--test-pattern", "--window", "800x800");

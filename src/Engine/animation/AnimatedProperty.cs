@@ -17,4 +17,10 @@ public enum AnimatedProperty
     Rotation,
     /// <summary>Opacity: a canvas group's alpha, or the colour's alpha of an image, a label or a sprite.</summary>
     Alpha,
+    /// <summary>The red channel of the colour of an image, a label or a sprite.</summary>
+    Red,
+    /// <summary>The green channel of the colour of an image, a label or a sprite.</summary>
+    Green,
+    /// <summary>The blue channel of the colour of an image, a label or a sprite.</summary>
+    Blue,
 }

@@ -242,6 +242,20 @@ public sealed class Animator : Component
                 else if (o.GetComponent<TextLabel>() is { } label) label.Color = label.Color.WithAlpha(v);
                 else if (o.GetComponent<SpriteRenderer>() is { } sr) sr.Color = sr.Color.WithAlpha(v);
                 break;
+            case AnimatedProperty.Red:
+            case AnimatedProperty.Green:
+            case AnimatedProperty.Blue:
+                if (o.GetComponent<Image>() is { } tinted) tinted.Color = WithChannel(tinted.Color, property, v);
+                else if (o.GetComponent<TextLabel>() is { } text) text.Color = WithChannel(text.Color, property, v);
+                else if (o.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = WithChannel(sprite.Color, property, v);
+                break;
         }
     }
+
+    private static Color WithChannel(Color c, AnimatedProperty channel, float v) => channel switch
+    {
+        AnimatedProperty.Red => c with { R = v },
+        AnimatedProperty.Green => c with { G = v },
+        _ => c with { B = v },
+    };
 }

@@ -11,12 +11,13 @@ public sealed class AudioSystem
     private readonly List<AudioSource> playing = new();
     private readonly List<string> played = new();
     private int nextVoice;
-    private bool warned;
 
     internal AudioSystem(Runtime runtime, IAudioDevice? device)
     {
         this.runtime = runtime;
         this.device = device;
+        // The one word about a missing device; the device itself stays quiet about it.
+        if (device is { Available: false }) Log.Warning("No audio device could be opened; the game runs silent.");
     }
 
     /// <summary>Names of the clips started so far, in order (the headless record).</summary>
@@ -31,11 +32,6 @@ public sealed class AudioSystem
         played.Add(s.Clip.Name);
         if (!Audible)
         {
-            if (!warned && device != null)
-            {
-                warned = true;
-                Log.Warning("No audio device: the game runs silent.");
-            }
             if (!playing.Contains(s)) playing.Add(s);
             return;
         }

@@ -19,7 +19,7 @@ public sealed class ResourceStore
 
     /// <summary>
     /// A raw resource by name ("locales", "hero_sunny"): the file Resources/NAME.bytes, or null
-    /// when there is none. Tests may add resources in memory.
+    /// when there is none (reported once, by name). Tests may add resources in memory.
     /// </summary>
     public byte[]? LoadBytes(string name)
     {
@@ -31,6 +31,7 @@ public sealed class ResourceStore
             try
             {
                 if (File.Exists(file)) bytes = File.ReadAllBytes(file);
+                else Log.Error($"The resource {name} is missing ({file}).");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
