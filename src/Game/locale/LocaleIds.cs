@@ -284,9 +284,12 @@ public static class LocaleIds
     /// <summary>"Space"</summary>
     public const int KeySpace = 91;
 
+    /// <summary>"test"</summary>
+    public const int AdTestMode = 92;
+
     /// <summary>The first of the ten language-name rows, in <see cref="Language"/> order.</summary>
     public const int LanguageNamesFirst = 48;
 
     /// <summary>The number of rows in the table.</summary>
-    public const int RowCount = 92;
+    public const int RowCount = 93;
 }

@@ -54,7 +54,7 @@ public sealed class VideoOverlay : Behaviour, IRewardedVideoPresenter
         shownLeft = -1;
         if (title != null)
         {
-            title.Text = OverlayUi.Text(LocaleIds.RewardedVideoTitle, "Rewarded video") + (testMode ? " · test" : "");
+            title.Text = OverlayUi.Text(LocaleIds.RewardedVideoTitle, "Rewarded video") + (testMode ? " · " + OverlayUi.Text(LocaleIds.AdTestMode, "test") : "");
             title.Font = OverlayUi.Font(5);
         }
         if (closeText != null) { closeText.Text = OverlayUi.Text(LocaleIds.CloseButton, "Close"); closeText.Font = OverlayUi.Font(3); }
