@@ -17,6 +17,12 @@ for when in day:12:00 night:21:30; do
   (cd "$out/$name" && run "${common[@]}" --clock "2026-12-23T$time" --data-dir "$(mktemp -d)" --script "$OLDPWD/docs/tour.script")
 done
 
+# A first run of six points: the game over with the new-record badge, then the double-coins video.
+for when in day:12:00 night:21:30; do
+  name=${when%%:*}; time=${when#*:}
+  (cd "$out/$name" && run "${common[@]}" --clock "2026-12-23T$time" --data-dir "$(mktemp -d)" --script "$OLDPWD/docs/record-run.script")
+done
+
 # A run in play, flown by the bot.
 printf '1500 screenshot run_day.png\n1501 quit\n' > /tmp/shivvo-run.script
 (cd "$out/day" && run "${common[@]}" --clock 2026-12-23T12:00 --autoplay --data-dir "$(mktemp -d)" --script /tmp/shivvo-run.script)

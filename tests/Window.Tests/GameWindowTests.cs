@@ -3,13 +3,6 @@ namespace Shivvo.Window.Tests;
 /// <summary>The game itself in a real window: the loading screen, the switch to the main scene, and a tour of every screen.</summary>
 public class GameWindowTests
 {
-    private static string RepoFile(string relative)
-    {
-        var d = new DirectoryInfo(AppContext.BaseDirectory);
-        while (d != null && !File.Exists(Path.Combine(d.FullName, "Shivvo.sln"))) d = d.Parent;
-        return Path.Combine(d!.FullName, relative);
-    }
-
     /// <summary>How many different colours a picture holds (a blank frame has one or two).</summary>
     private static int Colours(Png png)
     {
@@ -66,7 +59,7 @@ public class GameWindowTests
     public void TheScreenshotTourVisitsEveryScreenWithoutAnError()
     {
         var dir = ShivvoProcess.TempDir();
-        var tour = RepoFile("docs/tour.script");
+        var tour = ShivvoProcess.RepoFile("docs/tour.script");
         var names = File.ReadAllLines(tour).Where(l => l.Contains(" screenshot ")).Select(l => l.Split(' ')[2]).ToArray();
         var run = ShivvoProcess.RunIn(dir, "--script", tour, "--data-dir", Path.Combine(dir, "data"), "--no-audio", "--offline",
             "--frame-time", "0.0166667", "--seed", "1", "--window", "270x540", "--clock", "2026-12-23T12:00");

@@ -114,4 +114,21 @@ public class ProgramTests
         Assert.Contains("a stop signal arrived", await rest);
         await stdout;
     }
+
+    /// <summary>The record-run pictures replay fixed taps; this says when a change of the play field makes them miss.</summary>
+    [Fact]
+    public void TheRecordRunScriptScoresSixThenDoublesItsCoins()
+    {
+        var dir = ShivvoProcess.TempDir();
+        var data = Path.Combine(dir, "data");
+        var run = ShivvoProcess.RunIn(dir, "--headless", "--script", ShivvoProcess.RepoFile("docs/record-run.script"), "--data-dir", data, "--offline",
+            "--frame-time", "0.0166667", "--seed", "1", "--clock", "2026-12-23T12:00");
+        Assert.Equal(0, run.ExitCode);
+
+        var output = new StringWriter();
+        var code = Shivvo.Game.Progress.RecordInspector.Show(Path.Combine(data, "localData.gd"), 6, json: false, TimeZoneInfo.Utc, output, TextWriter.Null);
+        Assert.Equal(0, code);
+        // Six points by the bot's replayed taps, a new best, and the six coins doubled by the video.
+        Assert.Contains("coins:12, highscore:6, totalscore:12", output.ToString());
+    }
 }
