@@ -48,32 +48,26 @@ public sealed class Settings
             if (!prefs.HasKey(key)) prefs.SetInt(key, value);
         }
 
-        var sfxOn = prefs.GetInt(SFX_KEY) > 0;
-        sfx?.ForceState(sfxOn);
-        audio?.SetSfxEnabled(sfxOn);
-        sfx?.SetListner(s =>
+        Bind(sfx, SFX_KEY, prefs, on => audio?.SetSfxEnabled(on));
+        Bind(music, MUSIC_KEY, prefs, on => audio?.SetSoundsEnabled(on));
+        // The bridge of the moment: the menu may have made a new one since this Init.
+        Bind(vibrate, VIBRATE_KEY, prefs, on =>
         {
-            prefs.SetInt(SFX_KEY, s ? 1 : 0);
-            audio?.SetSfxEnabled(s);
+            if (Vibration.Instance is { } bridge) bridge.enabled = on;
         });
+    }
 
-        var musicOn = prefs.GetInt(MUSIC_KEY) > 0;
-        music?.ForceState(musicOn);
-        audio?.SetSoundsEnabled(musicOn);
-        music?.SetListner(s =>
+    // Shows the stored state on the switch without telling anyone, applies it, and from then on
+    // stores and applies every toggle.
+    private static void Bind(Switch? toggle, string key, PreferenceStore prefs, Action<bool> apply)
+    {
+        var on = prefs.GetInt(key) > 0;
+        toggle?.ForceState(on);
+        apply(on);
+        toggle?.SetListner(s =>
         {
-            prefs.SetInt(MUSIC_KEY, s ? 1 : 0);
-            audio?.SetSoundsEnabled(s);
-        });
-
-        var vibrateOn = prefs.GetInt(VIBRATE_KEY) > 0;
-        vibrate?.ForceState(vibrateOn);
-        if (Vibration.Instance is { } bridge) bridge.enabled = vibrateOn;
-        vibrate?.SetListner(s =>
-        {
-            prefs.SetInt(VIBRATE_KEY, s ? 1 : 0);
-            // The bridge of the moment: the menu may have made a new one since this Init.
-            if (Vibration.Instance is { } current) current.enabled = s;
+            prefs.SetInt(key, s ? 1 : 0);
+            apply(s);
         });
     }
 
