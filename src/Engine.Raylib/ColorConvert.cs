@@ -6,11 +6,7 @@ namespace Shivvo.Engine.Raylib;
 internal static class ColorConvert
 {
     /// <summary>The colour with its opacity multiplied into red, green and blue.</summary>
-    public static RlColor Premultiplied(Color c)
-    {
-        var a = Math.Clamp(c.A, 0f, 1f);
-        return new RlColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
-    }
+    public static RlColor Premultiplied(Color c) => Glowing(c, 0f);
 
     /// <summary>
     /// The premultiplied colour with its coverage lowered by <paramref name="glow"/>: with the

@@ -41,26 +41,26 @@ internal static class DisplayProbe
         if (host.Length == 0 || host == "unix")
         {
             var path = "/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture);
-            return Knock(AddressFamily.Unix, new UnixDomainSocketEndPoint(path), ProtocolType.Unspecified)
-                   || (OperatingSystem.IsLinux() && Knock(AddressFamily.Unix, new UnixDomainSocketEndPoint("\0" + path), ProtocolType.Unspecified));
+            return Knock(new UnixDomainSocketEndPoint(path))
+                   || (OperatingSystem.IsLinux() && Knock(new UnixDomainSocketEndPoint("\0" + path)));
         }
         // A host name is looked up by the system's resolver; only its first address is tried.
-        return Knock(AddressFamily.InterNetwork, new DnsEndPoint(host, 6000 + number), ProtocolType.Tcp);
+        return Knock(new DnsEndPoint(host, 6000 + number));
     }
 
     // A name is a socket in $XDG_RUNTIME_DIR; an absolute path is the socket itself.
     private static bool ReachesWayland(string name)
     {
         var path = name.StartsWith('/') ? name : Path.Combine(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? "", name);
-        return Path.IsPathRooted(path) && Knock(AddressFamily.Unix, new UnixDomainSocketEndPoint(path), ProtocolType.Unspecified);
+        return Path.IsPathRooted(path) && Knock(new UnixDomainSocketEndPoint(path));
     }
 
     // Connects and lets go at once; a refused, missing or silent socket answers false.
-    private static bool Knock(AddressFamily family, EndPoint endPoint, ProtocolType protocol)
+    private static bool Knock(EndPoint endPoint)
     {
         using var socket = endPoint is DnsEndPoint
             ? new Socket(SocketType.Stream, ProtocolType.Tcp)
-            : new Socket(family, SocketType.Stream, protocol);
+            : new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         using var args = new SocketAsyncEventArgs { RemoteEndPoint = endPoint };
         using var done = new ManualResetEventSlim();
         args.Completed += (_, _) => done.Set();

@@ -89,7 +89,7 @@ public sealed partial class Runtime
                         EndWidth = lr.EndWidth * k,
                         Color = lr.StartColor,
                         EndColor = lr.EndColor,
-                        Glow = Math.Clamp(lr.Glow, 0f, 1f),
+                        Glow = lr.Glow,
                     });
                     break;
                 }
