@@ -123,12 +123,15 @@ public partial class GameMenu : BlurOwner
         if (highScore) newRecord?.SetActive(true);
     }
 
-    /// <summary>Pauses (true) or resumes (false) the run.</summary>
+    /// <summary>
+    /// Pauses (true) or resumes (false) the run. The pause button sleeps from the pause until the
+    /// run really goes on, a second after the resume.
+    /// </summary>
     public void Btn_Pause(bool state)
     {
-        SetPauseInteractable(!state);
         if (state)
         {
+            SetPauseInteractable(false);
             popupMenu?.SetPauseActive(true, 0);
             if (GameManager.Instance is { } game) game.Paused = true;
             Runtime!.Time.TimeScale = 0f;
@@ -137,8 +140,17 @@ public partial class GameMenu : BlurOwner
         }
         BlurOut(pauseDuration);
         popupMenu?.SetPauseActive(false, pauseDuration);
-        // The field stays frozen until the panel has gone.
-        InvokeDelayed(onResume.Invoke, RESUME_DELAY);
+        // The field stays frozen until the panel has gone. A pause pressed in that second would
+        // be undone by the pending resume (the run going on under the open panel, or with the
+        // panel's late close taking it away and the button left dead), so the button wakes with
+        // the resume.
+        InvokeDelayed(ResumeRun, RESUME_DELAY);
+    }
+
+    private void ResumeRun()
+    {
+        onResume.Invoke();
+        SetPauseInteractable(true);
     }
 
     /// <summary>The menu button of the pause panel and of the game-over window.</summary>

@@ -157,4 +157,28 @@ public sealed class GameMenuTests : IDisposable
         Assert.True(rig.Controller.Paused);
         Assert.Equal(blur, rig.Blur.BlurSize);
     }
+
+    [Theory]
+    [InlineData(0.1)] // the pause panel still closing
+    [InlineData(0.6)] // the panel gone, the field still frozen
+    public void APausePressedBeforeTheResumeHasTakenEffectIsNotTaken(double after)
+    {
+        rig.Controller.StartGameEntities();
+        rig.Press(Key.P);
+        rig.Run(1);
+
+        rig.Press(Key.Escape); // resume
+        rig.Run(after);
+        Assert.False(PauseButton.Interactable);
+        rig.Press(Key.Escape); // and straight back to pause
+        rig.Run(2);
+
+        Assert.Equal((1f, false), (rig.Runtime.Time.TimeScale, rig.Controller.Paused));
+        Assert.False(rig.Panels.pauseMenu!.ActiveSelf);
+        Assert.True(PauseButton.Interactable);
+        rig.Press(Key.P);
+        rig.Run(1);
+        Assert.True(rig.Panels.pauseMenu.ActiveSelf);
+        Assert.Equal((0f, true), (rig.Runtime.Time.TimeScale, rig.Controller.Paused));
+    }
 }
