@@ -204,4 +204,5 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.Equal(["file:///game/policy/privacy.html"], rig.Runtime.Device.OpenedUrls);
     }
+
 }

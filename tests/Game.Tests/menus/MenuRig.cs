@@ -15,10 +15,12 @@ internal sealed class MenuRig : IDisposable
 {
     public const double FRAME = 1 / 60.0;
 
-    public MenuRig(HeroStatus[]? heroes = null, ulong coins = 0, bool policyRead = true, int[]? displayOrder = null)
+    /// <param name="withTable">Ships a locale table in which row r, column c reads "r{r}c{c}" (row 25 holds a line break).</param>
+    public MenuRig(HeroStatus[]? heroes = null, ulong coins = 0, bool policyRead = true, int[]? displayOrder = null, bool withTable = false)
     {
         Directory.CreateDirectory(dataDirectory);
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Device = new DeviceServices { DataDirectory = dataDirectory } });
+        if (withTable) Runtime.Resources.SetBytes("locales", Locale2.LocaleFixture.Table(rows: 100));
         var volumeRoot = new SceneObject("PostProcess");
         Volume = volumeRoot.AddComponent<PostProcessVolume>();
         Menus = MenuScene.BuildMainMenuCanvas(Runtime, Volume);
