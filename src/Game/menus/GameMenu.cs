@@ -97,13 +97,16 @@ public partial class GameMenu : BlurOwner
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Shows the tap guide: a ghost of the hero's jump, the score at 0 and the pause button.</summary>
+    /// <summary>Shows the tap guide: a ghost of the hero's jump, the score at 0 without the badge, and the pause button.</summary>
     public void ShowGuide(Sprite heroJumpImage, Vector2 heroOffset)
     {
         SetPauseInteractable(true);
         if (jdHolder != null) foreach (var old in jdHolder.Children.ToArray()) Destroy(old);
         jdChild = MakePicture(jdHolder, heroJumpImage, heroOffset, GUIDE_TINT);
         gameover?.SetActive(false);
+        // Only the game-over window takes the badge down, and a run left from the pause panel
+        // never reaches it: without this the next run would start under a record it has not set.
+        newRecord?.SetActive(false);
         score?.Object.SetActive(true);
         MenuText.SetFont(score, SCORE_FONT);
         canvasAnimator?.SetTrigger(SHOW_ALL_TRIGGER);
@@ -116,7 +119,7 @@ public partial class GameMenu : BlurOwner
         canvasAnimator?.SetTrigger(HIDE_INSTRUCTION_TRIGGER);
     }
 
-    /// <summary>Shows the score; a beaten best score brings the badge up (only the game-over window takes it down).</summary>
+    /// <summary>Shows the score; a beaten best score brings the badge up (only a new guide or the game-over window takes it down).</summary>
     public void SetScore(ulong newScore, bool highScore)
     {
         if (score != null) score.Text = newScore.ToString(CultureInfo.InvariantCulture);

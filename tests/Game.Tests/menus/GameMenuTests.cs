@@ -181,4 +181,22 @@ public sealed class GameMenuTests : IDisposable
         Assert.True(rig.Panels.pauseMenu.ActiveSelf);
         Assert.Equal((0f, true), (rig.Runtime.Time.TimeScale, rig.Controller.Paused));
     }
+
+    [Fact]
+    public void ARunLeftFromThePausePanelLeavesNoBadgeForTheNextRun()
+    {
+        rig.Controller.StartGameEntities();
+        rig.Controller.UpScore(); // beats the best of 0
+        Assert.True(Menu.newRecord!.ActiveSelf);
+        rig.Press(Key.P);
+        rig.Run(1);
+        Menu.Btn_OpenMenu();
+        rig.Run(1);
+
+        rig.Main.Btn_Start();
+        rig.Run(0.5);
+
+        Assert.Equal("0", Menu.score!.Text);
+        Assert.False(Menu.newRecord.ActiveInHierarchy);
+    }
 }
