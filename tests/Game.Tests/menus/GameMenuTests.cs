@@ -132,11 +132,9 @@ public sealed class GameMenuTests : IDisposable
 
         var expectedState = way switch { "resume" => UIState.Game, "restart" => UIState.Game, _ => UIState.Main };
         Assert.Equal(expectedState, rig.Controller.UIState);
-        if (way == "resume")
-        {
-            Assert.Equal(1f, rig.Runtime.Time.TimeScale);
-            Assert.True(PauseButton.Interactable);
-        }
+        if (way == "resume") Assert.Equal(1f, rig.Runtime.Time.TimeScale);
+        // The run that goes on, or the new one with its guide, can be paused again.
+        if (expectedState == UIState.Game) Assert.True(PauseButton.Interactable);
     }
 
     [Fact]
