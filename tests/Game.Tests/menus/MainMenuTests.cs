@@ -204,5 +204,4 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.Equal(["file:///game/policy/privacy.html"], rig.Runtime.Device.OpenedUrls);
     }
-
 }
