@@ -56,6 +56,12 @@ public partial class LocalesManager
             Log.Error("Locale strings from " + fromId + " to " + toId + " are not a range");
             return null;
         }
+        if (fromId < 0 || toId > locales.Count)
+        {
+            // Checked before the array is made: a range far past the table must not cost (or overflow) one.
+            Log.Error("Locale strings from " + fromId + " to " + toId + " of " + CurrentLangName + " are not all in the table");
+            return null;
+        }
         var texts = new string[toId - fromId];
         for (var i = 0; i < texts.Length; i++)
         {

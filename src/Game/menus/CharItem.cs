@@ -124,7 +124,8 @@ public sealed class CharItem : Behaviour, IObserver
         if (observing) MenuText.StopObserving(this);
     }
 
-    private string StateText(LocalisedButtonState state, int language) => MenuText.Entry(locales[(int)state], language);
+    // A button text is a table text like the name: its backslash-n pairs are line breaks.
+    private string StateText(LocalisedButtonState state, int language) => MenuText.Lines(MenuText.Entry(locales[(int)state], language));
 
     private void Restyle(LocalisedButtonState state, Color tint, string text, Sprite? background, Action? listener)
     {

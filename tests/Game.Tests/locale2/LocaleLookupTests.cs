@@ -67,6 +67,10 @@ public sealed class LocaleLookupTests
         m => m.GetLocales(LocaleFixture.ROWS - 2, LocaleFixture.ROWS + 1),
         m => m.GetLocales(-1, 2),
         m => m.GetLocales(5, 4),
+        // Ranges far past the table are refused before anything is made for them.
+        m => m.GetLocales(0, int.MaxValue),
+        m => m.GetLocales(-1, int.MaxValue),
+        m => m.GetLocales(int.MinValue, 1),
     };
 
     [Theory]
