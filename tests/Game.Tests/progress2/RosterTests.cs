@@ -2,6 +2,7 @@ using System.Text.Json;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Platform;
 using Shivvo.Game.Progress;
+using CardState = Shivvo.Game.Menus.CharItem.LocalisedButtonState;
 
 namespace Shivvo.Game.Tests.Progress2;
 
@@ -82,6 +83,21 @@ public sealed class RosterTests : IDisposable
         for (var i = 0; i < statuses.Length; i++) game.Save.heroStatus[i] = statuses[i];
 
         Assert.Equal(expected, game.Game.FindSelectedHero());
+    }
+
+    [Fact]
+    public void A_record_without_a_selected_hero_plays_hero_0_and_selecting_keeps_the_record_while_the_card_shows_it()
+    {
+        using var game = Start(Records.Of([1, 1, 0]), GameRig.Roster(0, 10, 20));
+        game.Menu.Btn_Chars();
+
+        Assert.Equal(0, game.Game.selectedId);
+        game.Game.SelectChar(1, 1);
+
+        Assert.Equal(("1,1,0", 0), (Records.Statuses(game.Save), game.Game.selectedId));
+        Assert.Equal("1,1,0", Records.Statuses(Records.ReadLocal(game.Install)!));
+        var states = game.Menu.characters.Select(c => c.GetComponent<global::Shivvo.Game.Menus.CharItem>()!.charButtonState);
+        Assert.Equal([CardState.Unlocked, CardState.Selected, CardState.Locked], states);
     }
 
     [Fact]
