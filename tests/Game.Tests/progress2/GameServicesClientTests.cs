@@ -197,6 +197,45 @@ public sealed class GameServicesClientTests : IDisposable
         Assert.Equal(new TimeSpan(0, 10, 1), other.Open().TotalTimePlayed);
     }
 
+    [Theory]
+    [InlineData(Auth.NeverInitialised)]
+    [InlineData(Auth.SignInFailed)]
+    [InlineData(Auth.SignedOut)]
+    public void Listing_deleting_and_posting_while_not_signed_in_fail_with_no_data(Auth auth)
+    {
+        var client = NotSignedIn(auth);
+        var answers = new List<string>();
+
+        client.GetSavesList((status, list) => answers.Add($"list {status} {list?.Count.ToString() ?? "none"}"));
+        client.DeleteSaveData(Constants.DATA_PATH, status => answers.Add($"delete {status}"));
+        client.PostScore(BOARD, 40, ok => answers.Add($"post {ok}"));
+        Settle();
+
+        Assert.Equal(["list AuthenticationError none", "delete AuthenticationError", "post False"], answers);
+    }
+
+    [Fact]
+    public void A_signed_in_player_lists_deletes_and_posts_through_the_services()
+    {
+        var client = SignedIn(Services());
+        var answers = new List<string>();
+        client.WriteSaveData([1, 2, 3], _ => { });
+        Settle();
+
+        client.GetSavesList((status, list) => answers.Add($"list {status} {string.Join(",", list!.Select(m => m.Filename))}"));
+        Settle();
+        client.DeleteSaveData(Constants.DATA_PATH, status => answers.Add($"delete {status}"));
+        Settle();
+        client.PostScore(BOARD, 40, ok => answers.Add($"post {ok}"));
+        Settle();
+
+        Assert.Equal(["list Success data.gd", "delete Success", "post True"], answers);
+        using var other = CloudInstall.Of(home, PLAYER, clock);
+        Assert.Empty(other.Read().Bytes);
+        var page = other.Await<LeaderboardScores>(done => other.Services.Leaderboards.LoadScores(BOARD, done));
+        Assert.Equal(40, Assert.Single(page.Scores).Value);
+    }
+
     [Fact]
     public void An_empty_leaderboard_loads_as_an_empty_list()
     {
