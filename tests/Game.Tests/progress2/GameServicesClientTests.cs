@@ -27,7 +27,7 @@ public sealed class GameServicesClientTests : IDisposable
         SignedOut,
     }
 
-    private ShivvoServices Services(string? player = PLAYER, bool offline = false)
+    private ShivvoServices Services(string? player = PLAYER, bool offline = false, TimeSpan? busyTimeout = null)
     {
         var services = new ShivvoServices(new ShivvoServicesOptions
         {
@@ -36,6 +36,7 @@ public sealed class GameServicesClientTests : IDisposable
             FixedPlayer = player,
             Offline = offline,
             Clock = clock,
+            BusyTimeout = busyTimeout ?? TimeSpan.FromSeconds(5),
         }, queue);
         opened.Add(services);
         return services;
@@ -234,6 +235,38 @@ public sealed class GameServicesClientTests : IDisposable
         Assert.Empty(other.Read().Bytes);
         var page = other.Await<LeaderboardScores>(done => other.Services.Leaderboards.LoadScores(BOARD, done));
         Assert.Equal(40, Assert.Single(page.Scores).Value);
+    }
+
+    [Fact]
+    public void A_saved_game_that_cannot_be_opened_ends_a_read_with_its_status_and_a_write_silently_and_the_time_waits_for_the_next_write()
+    {
+        var client = SignedIn(Services(busyTimeout: TimeSpan.Zero));
+        var reads = new List<(SavedGameStatus, byte[]?)>();
+        var writes = new List<SavedGameStatus>();
+
+        clock.Advance(TimeSpan.FromMinutes(3));
+        using (var locked = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(home.ServicesDirectory, "services.db")};Pooling=False"))
+        {
+            // Another process holds the write lock: every open times out.
+            locked.Open();
+            using var hold = locked.BeginTransaction(deferred: false);
+            client.ReadSaveData(Constants.DATA_PATH, (status, bytes) => reads.Add((status, bytes)));
+            client.WriteSaveData([1], writes.Add);
+            Settle();
+        }
+        Assert.Equal([(SavedGameStatus.TimeoutError, null)], reads);
+        Assert.Empty(writes);
+        Assert.Null(client.currentGameMetadata);
+
+        clock.Advance(TimeSpan.FromMinutes(2));
+        client.WriteSaveData([2], writes.Add);
+        Settle();
+
+        Assert.Equal([SavedGameStatus.Success], writes);
+        using var other = CloudInstall.Of(home, PLAYER, clock);
+        var (meta, bytes) = other.Read();
+        Assert.Equal([2], bytes);
+        Assert.Equal(TimeSpan.FromMinutes(5), meta.TotalTimePlayed);
     }
 
     [Fact]
