@@ -7,8 +7,9 @@ namespace Shivvo.Game.Platform;
 
 /// <summary>
 /// The desktop's stand-in for an analytics service: each event becomes one JSON line
-/// <c>{"time": "…Z", "name": "…", "params": {…}}</c> appended to "analytics.jsonl" in the game's
-/// data directory. Failures are logged, never thrown, and never reach the game.
+/// <c>{"time": "…Z", "name": "…", "params": {…}}</c> added to "analytics.jsonl" in the game's
+/// data directory, which is rewritten whole for each event. Failures are logged, never thrown,
+/// and never reach the game.
 /// </summary>
 public static class Analytics
 {
@@ -75,30 +76,24 @@ public static class Analytics
         return buffer.ToArray();
     }
 
-    // An event log grows by appending, so it cannot be rewritten whole like the game's other
-    // files. Each line goes out in one write, flushed; if an earlier write was cut short, the
-    // torn line is closed first so the new one still stands on a line of its own.
+    // The log is rewritten whole for every event (the old lines, then the new one) through a
+    // temporary file and a rename, like every other file of the game: a crash mid-write leaves the
+    // log as it was. Events are rare (a hero bought), so the file stays small. A last line without its
+    // line end (an append cut short, a hand edit) is closed first, so the new one stands on its own line.
     private static AnalyticsResult Append(string path, byte[] line)
     {
+        byte[] old;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-            bool torn = false;
-            if (file.Length > 0)
-            {
-                file.Seek(-1, SeekOrigin.End);
-                torn = file.ReadByte() != '\n';
-            }
-            file.Seek(0, SeekOrigin.End);
-            file.Write(torn ? [(byte)'\n', .. line] : line);
-            file.Flush(flushToDisk: true);
-            return AnalyticsResult.Ok;
+            old = File.Exists(path) ? File.ReadAllBytes(path) : [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Analytics: could not write {path}: {e.Message}");
+            Log.Error($"Analytics: could not read {path}: {e.Message}");
             return AnalyticsResult.WriteFailed;
         }
+        bool torn = old.Length > 0 && old[^1] != (byte)'\n';
+        byte[] whole = torn ? [.. old, (byte)'\n', .. line] : [.. old, .. line];
+        return AtomicFile.Write(path, whole) ? AnalyticsResult.Ok : AnalyticsResult.WriteFailed;
     }
 }

@@ -27,7 +27,7 @@ public sealed class GameServicesClientTests : IDisposable
         SignedOut,
     }
 
-    private ShivvoServices Services(string? player = PLAYER, bool offline = false)
+    private ShivvoServices Services(string? player = PLAYER, bool offline = false, TimeSpan? busyTimeout = null)
     {
         var services = new ShivvoServices(new ShivvoServicesOptions
         {
@@ -36,6 +36,7 @@ public sealed class GameServicesClientTests : IDisposable
             FixedPlayer = player,
             Offline = offline,
             Clock = clock,
+            BusyTimeout = busyTimeout ?? TimeSpan.FromSeconds(5),
         }, queue);
         opened.Add(services);
         return services;
@@ -195,6 +196,77 @@ public sealed class GameServicesClientTests : IDisposable
         using var other = CloudInstall.Of(home, PLAYER, clock);
         Assert.Equal([2], other.Read().Bytes);
         Assert.Equal(new TimeSpan(0, 10, 1), other.Open().TotalTimePlayed);
+    }
+
+    [Theory]
+    [InlineData(Auth.NeverInitialised)]
+    [InlineData(Auth.SignInFailed)]
+    [InlineData(Auth.SignedOut)]
+    public void Listing_deleting_and_posting_while_not_signed_in_fail_with_no_data(Auth auth)
+    {
+        var client = NotSignedIn(auth);
+        var answers = new List<string>();
+
+        client.GetSavesList((status, list) => answers.Add($"list {status} {list?.Count.ToString() ?? "none"}"));
+        client.DeleteSaveData(Constants.DATA_PATH, status => answers.Add($"delete {status}"));
+        client.PostScore(BOARD, 40, ok => answers.Add($"post {ok}"));
+        Settle();
+
+        Assert.Equal(["list AuthenticationError none", "delete AuthenticationError", "post False"], answers);
+    }
+
+    [Fact]
+    public void A_signed_in_player_lists_deletes_and_posts_through_the_services()
+    {
+        var client = SignedIn(Services());
+        var answers = new List<string>();
+        client.WriteSaveData([1, 2, 3], _ => { });
+        Settle();
+
+        client.GetSavesList((status, list) => answers.Add($"list {status} {string.Join(",", list!.Select(m => m.Filename))}"));
+        Settle();
+        client.DeleteSaveData(Constants.DATA_PATH, status => answers.Add($"delete {status}"));
+        Settle();
+        client.PostScore(BOARD, 40, ok => answers.Add($"post {ok}"));
+        Settle();
+
+        Assert.Equal(["list Success data.gd", "delete Success", "post True"], answers);
+        using var other = CloudInstall.Of(home, PLAYER, clock);
+        Assert.Empty(other.Read().Bytes);
+        var page = other.Await<LeaderboardScores>(done => other.Services.Leaderboards.LoadScores(BOARD, done));
+        Assert.Equal(40, Assert.Single(page.Scores).Value);
+    }
+
+    [Fact]
+    public void A_saved_game_that_cannot_be_opened_ends_a_read_with_its_status_and_a_write_silently_and_the_time_waits_for_the_next_write()
+    {
+        var client = SignedIn(Services(busyTimeout: TimeSpan.Zero));
+        var reads = new List<(SavedGameStatus, byte[]?)>();
+        var writes = new List<SavedGameStatus>();
+
+        clock.Advance(TimeSpan.FromMinutes(3));
+        using (var locked = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(home.ServicesDirectory, "services.db")};Pooling=False"))
+        {
+            // Another process holds the write lock: every open times out.
+            locked.Open();
+            using var hold = locked.BeginTransaction(deferred: false);
+            client.ReadSaveData(Constants.DATA_PATH, (status, bytes) => reads.Add((status, bytes)));
+            client.WriteSaveData([1], writes.Add);
+            Settle();
+        }
+        Assert.Equal([(SavedGameStatus.TimeoutError, null)], reads);
+        Assert.Empty(writes);
+        Assert.Null(client.currentGameMetadata);
+
+        clock.Advance(TimeSpan.FromMinutes(2));
+        client.WriteSaveData([2], writes.Add);
+        Settle();
+
+        Assert.Equal([SavedGameStatus.Success], writes);
+        using var other = CloudInstall.Of(home, PLAYER, clock);
+        var (meta, bytes) = other.Read();
+        Assert.Equal([2], bytes);
+        Assert.Equal(TimeSpan.FromMinutes(5), meta.TotalTimePlayed);
     }
 
     [Fact]
