@@ -12,6 +12,7 @@ public sealed class TutorBehaviour : Behaviour
     public Animator? anim;
 
     private bool leaving;
+    private int shownInFrame = -1;
 
     /// <inheritdoc />
     protected override void Start()
@@ -23,6 +24,7 @@ public sealed class TutorBehaviour : Behaviour
             Destroy(Object);
             return;
         }
+        shownInFrame = Time.FrameCount;
         StartRoutine(Show());
         prefs.SetString(prefsKey, "true");
     }
@@ -36,6 +38,9 @@ public sealed class TutorBehaviour : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
+        // The click that brought the hint up (the Start button's, released in this very frame) is
+        // still in the touch list; it is not a touch on the hint.
+        if (Time.FrameCount == shownInFrame) return;
         var input = Runtime!.Input;
         if (input.TouchCount > 0) Leave();
         // The desktop's tap keys are taps too, so they send the hint away as a touch does.

@@ -70,6 +70,27 @@ public sealed class TutorBehaviourTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Key.None)]
+    [InlineData(Key.Space)]
+    public void TheClickThatOpensTheHintDoesNotSendItAwayButTheNextTouchDoes(Key key)
+    {
+        // The Start button's click ends in the very frame that brings the hint up.
+        if (key == Key.None) rt.Input.SetTouch(new Touch(1, new System.Numerics.Vector2(100, 100), TouchPhase.Ended));
+        else rt.Input.PressKey(key);
+        var (hint, anim) = Hint("Tutor");
+        Until(FRAME);
+        rt.Input.ReleaseKey(key);
+        Until(1.0);
+        Assert.Equal("Show", anim.CurrentState?.Name);
+
+        rt.Input.SetTouch(new Touch(2, new System.Numerics.Vector2(100, 100), TouchPhase.Began));
+        Until(1.25);
+        Assert.Equal("Exit", anim.CurrentState?.Name);
+        Until(1.75);
+        Assert.False(hint.IsAlive);
+    }
+
+    [Theory]
     [InlineData(null, true)]
     [InlineData("true", false)]
     [InlineData("True", true)]
