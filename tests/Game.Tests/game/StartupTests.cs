@@ -42,6 +42,37 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("Locales loaded successfully", cap.Messages);
     }
 
+    [Fact]
+    public void The_start_key_in_the_main_scenes_first_frame_begins_no_run_while_the_loading_panel_is_up()
+    {
+        Directory.CreateDirectory(dir);
+        using var rt = new Runtime(new RuntimeOptions
+        {
+            Seed = 7,
+            Resources = new ResourceStore(Assets()),
+            Device = new DeviceServices { DataDirectory = dir },
+        });
+        // Signed in, the record comes a few frames later, so the loading panel stays up meanwhile.
+        using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Player = "Ada" });
+        for (var i = 0; i < 400 && rt.CurrentScene != 1; i++) rt.Step(1 / 60.0);
+
+        // The main panel is built shown and the start-up hides it in this very frame, after the input.
+        rt.Input.PressKey(Key.Enter);
+        rt.Step(1 / 60.0);
+        rt.Input.ReleaseKey(Key.Enter);
+
+        var game = GameManager.Instance!;
+        Assert.Null(game.lastSession);
+        Assert.NotEqual(UIState.Game, game.UIState);
+        for (var i = 0; i < 120 && game.save == null; i++)
+        {
+            links.Services?.WaitIdle();
+            rt.Step(1 / 60.0);
+        }
+        Assert.Equal(UIState.Main, game.UIState);
+        Assert.Null(game.lastSession);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(dir, true); } catch (IOException) { }
