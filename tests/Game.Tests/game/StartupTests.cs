@@ -42,8 +42,11 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("Locales loaded successfully", cap.Messages);
     }
 
-    [Fact]
-    public void The_start_key_in_the_main_scenes_first_frame_begins_no_run_while_the_loading_panel_is_up()
+    [Theory]
+    [InlineData(Key.Enter)]   // Start
+    [InlineData(Key.P)]       // pause
+    [InlineData(Key.Escape)]  // pause, or back
+    public void A_key_in_the_main_scenes_first_frame_neither_begins_nor_pauses_a_run_behind_the_loading_panel(Key key)
     {
         Directory.CreateDirectory(dir);
         using var rt = new Runtime(new RuntimeOptions
@@ -56,21 +59,26 @@ public sealed class StartupTests : IDisposable
         using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Player = "Ada" });
         for (var i = 0; i < 400 && rt.CurrentScene != 1; i++) rt.Step(1 / 60.0);
 
-        // The main panel is built shown and the start-up hides it in this very frame, after the input.
-        rt.Input.PressKey(Key.Enter);
+        // The menus are built shown and the start-up hides them in this very frame, after the input.
+        rt.Input.PressKey(key);
         rt.Step(1 / 60.0);
-        rt.Input.ReleaseKey(Key.Enter);
+        rt.Input.ReleaseKey(key);
 
         var game = GameManager.Instance!;
         Assert.Null(game.lastSession);
-        Assert.NotEqual(UIState.Game, game.UIState);
+        Assert.Equal((UIState.Main, false, 1f), (game.UIState, game.Paused, rt.Time.TimeScale));
         for (var i = 0; i < 120 && game.save == null; i++)
         {
             links.Services?.WaitIdle();
             rt.Step(1 / 60.0);
         }
-        Assert.Equal(UIState.Main, game.UIState);
+        rt.Step(1 / 60.0);
+
+        Assert.Equal((UIState.Main, false, 1f), (game.UIState, game.Paused, rt.Time.TimeScale));
         Assert.Null(game.lastSession);
+        var panels = Shivvo.Game.Menus.GameMenu.Instance!.popupMenu!;
+        Assert.False(panels.popupAnimator!.GetBool(Shivvo.Game.Menus.PopupMenu.PAUSE_FLAG));
+        Assert.False(panels.pauseMenu!.ActiveInHierarchy);
     }
 
     public void Dispose()
