@@ -129,6 +129,30 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void TheMenuHeroLoopsAtTheMenuSpotAndEachRunBringsItDownWhileARestartLeavesTheAnimationAlone()
+    {
+        using var rig = new GameRig();
+        var holder = rig.Game.heroHolder!.GetComponent<Animator>()!;
+        (string?, string?) Looks()
+        {
+            rig.Steps(2);
+            return (holder.CurrentState?.Name, rig.Game.selectedHero!.GetComponent<Animator>()!.CurrentState?.Name);
+        }
+
+        Assert.Equal(("Inflate", "Menu"), Looks());
+        rig.StartRun();
+        Assert.Equal(("Downplay", "Idle"), Looks());
+        rig.Press(Key.Space);
+        rig.Crash();
+        rig.Restart();
+        Assert.Equal(("Downplay", "Idle"), Looks());
+        rig.InGameMenu.Btn_OpenMenu();
+        rig.Steps(60);
+        Assert.Equal(UIState.Main, rig.Game.UIState);
+        Assert.Equal(("Inflate", "Menu"), Looks());
+    }
+
+    [Fact]
     public void LeavingAPausedRunForTheMenuDropsTheRunAndShowsAFreshHero()
     {
         using var rig = new GameRig();

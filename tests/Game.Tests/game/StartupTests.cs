@@ -42,6 +42,45 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("Locales loaded successfully", cap.Messages);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]   // Start
+    [InlineData(Key.P)]       // pause
+    [InlineData(Key.Escape)]  // pause, or back
+    public void A_key_in_the_main_scenes_first_frame_neither_begins_nor_pauses_a_run_behind_the_loading_panel(Key key)
+    {
+        Directory.CreateDirectory(dir);
+        using var rt = new Runtime(new RuntimeOptions
+        {
+            Seed = 7,
+            Resources = new ResourceStore(Assets()),
+            Device = new DeviceServices { DataDirectory = dir },
+        });
+        // Signed in, the record comes a few frames later, so the loading panel stays up meanwhile.
+        using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Player = "Ada" });
+        for (var i = 0; i < 400 && rt.CurrentScene != 1; i++) rt.Step(1 / 60.0);
+
+        // The menus are built shown and the start-up hides them in this very frame, after the input.
+        rt.Input.PressKey(key);
+        rt.Step(1 / 60.0);
+        rt.Input.ReleaseKey(key);
+
+        var game = GameManager.Instance!;
+        Assert.Null(game.lastSession);
+        Assert.Equal((UIState.Main, false, 1f), (game.UIState, game.Paused, rt.Time.TimeScale));
+        for (var i = 0; i < 120 && game.save == null; i++)
+        {
+            links.Services?.WaitIdle();
+            rt.Step(1 / 60.0);
+        }
+        rt.Step(1 / 60.0);
+
+        Assert.Equal((UIState.Main, false, 1f), (game.UIState, game.Paused, rt.Time.TimeScale));
+        Assert.Null(game.lastSession);
+        var panels = Shivvo.Game.Menus.GameMenu.Instance!.popupMenu!;
+        Assert.False(panels.popupAnimator!.GetBool(Shivvo.Game.Menus.PopupMenu.PAUSE_FLAG));
+        Assert.False(panels.pauseMenu!.ActiveInHierarchy);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(dir, true); } catch (IOException) { }

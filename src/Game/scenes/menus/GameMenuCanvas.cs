@@ -69,6 +69,9 @@ internal static class GameMenuCanvas
         var pause = ui.Button(hud, "Pause", "ui/btn_round_small", new Vector2(180, 180), new Vector2(590, 1260), () => menu.Btn_Pause(true),
             new ButtonFace(Icon: "ui/icon_pause", Sliced: false, IconSize: 100, Keys: [Key.Escape, Key.P]));
         ui.KeyCap(pause.Object, LocaleIds.KeyEsc, new Vector2(0, -125));
+        // Asleep until the first guide wakes it: in the scene's first frame the canvas is still up
+        // (the start-up switches it off after the input), and a pause then would outlive the loading.
+        pause.Interactable = false;
         menu.pauseBtn = pause.Object;
     }
 

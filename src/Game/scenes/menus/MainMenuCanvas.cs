@@ -19,7 +19,9 @@ internal static class MainMenuCanvas
     public static Parts Build(UiKit ui, Runtime rt, PostProcessVolume volume, PopupMenu popupMenu)
     {
         var canvas = UiKit.Canvas("MainMenuCanvas", MenuScene.MAIN_MENU_ORDER, aboveBlur: false);
-        var group = canvas.AddComponent<CanvasGroup>();
+        // Closed until the gate's first frame: the scene's first input comes before the start-up
+        // has put the loading panel up, and the Start key must not begin a run then.
+        var group = canvas.AddComponent(new CanvasGroup { Interactable = false, BlocksRaycasts = false });
         var animator = MenuAnimations.Attach(canvas, MenuAnimations.MainCanvas("Main"));
         canvas.AddComponent(new InputGate { animator = animator, group = group, closedState = "Hide", closingTrigger = MainMenu.HIDE_TRIGGER });
         var menu = canvas.AddComponent(new MainMenu
