@@ -67,6 +67,9 @@ public partial class GameMenu : BlurOwner
     /// <summary>The guide's picture, while it is shown.</summary>
     public SceneObject? jdChild;
 
+    /// <summary>A resume is on its way: the panel closes and the field stays frozen for a second.</summary>
+    private bool resumePending;
+
     /// <summary>The single instance.</summary>
     public static GameMenu? Instance { get; internal set; }
 
@@ -127,14 +130,17 @@ public partial class GameMenu : BlurOwner
     }
 
     /// <summary>
-    /// Pauses (true) or resumes (false) the run. The pause button sleeps from the pause until the
-    /// run really goes on, a second after the resume.
+    /// Pauses (true) or resumes (false) the run. A pause asked for while a resume is still on its
+    /// way (the second in which the panel closes and the field stays frozen) is not taken.
     /// </summary>
     public void Btn_Pause(bool state)
     {
+        // The pending resume would undo this pause: the run going on under the open panel, or
+        // the panel's late close taking it away with the button left dead.
+        if (state && resumePending) return;
+        SetPauseInteractable(!state);
         if (state)
         {
-            SetPauseInteractable(false);
             popupMenu?.SetPauseActive(true, 0);
             if (GameManager.Instance is { } game) game.Paused = true;
             Runtime!.Time.TimeScale = 0f;
@@ -143,17 +149,15 @@ public partial class GameMenu : BlurOwner
         }
         BlurOut(pauseDuration);
         popupMenu?.SetPauseActive(false, pauseDuration);
-        // The field stays frozen until the panel has gone. A pause pressed in that second would
-        // be undone by the pending resume (the run going on under the open panel, or with the
-        // panel's late close taking it away and the button left dead), so the button wakes with
-        // the resume.
+        // The field stays frozen until the panel has gone.
+        resumePending = true;
         InvokeDelayed(ResumeRun, RESUME_DELAY);
     }
 
     private void ResumeRun()
     {
+        resumePending = false;
         onResume.Invoke();
-        SetPauseInteractable(true);
     }
 
     /// <summary>The menu button of the pause panel and of the game-over window.</summary>

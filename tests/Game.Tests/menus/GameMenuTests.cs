@@ -167,7 +167,7 @@ public sealed class GameMenuTests : IDisposable
 
         rig.Press(Key.Escape); // resume
         rig.Run(after);
-        Assert.False(PauseButton.Interactable);
+        Assert.True(PauseButton.Interactable);
         rig.Press(Key.Escape); // and straight back to pause
         rig.Run(2);
 
