@@ -98,9 +98,12 @@ public static class HeroRoster
         var flap = new AnimationClip("Flap", frames.Length / 20f) { Frames = frames, FrameRate = 20 };
         var menu = new AnimationClip("Menu", 1.6f, loop: true) { Frames = frames, FrameRate = 7.5f }
             .With(new AnimationTrack("", AnimatedProperty.PositionY, new(0, 0), new(0.8f, 0.08f), new(1.6f, 0)));
+        // One outline swap at every frame change of the whole clip: the menu's bob is longer than
+        // one pass of the frames, so its frames come round again before the clip loops.
         foreach (var clip in new[] { idle, flap, menu })
         {
-            for (var f = 0; f < frames.Length; f++) clip.WithEvent(f / clip.FrameRate, nameof(HeroBehaviour.SetCollider), f);
+            var changes = (int)MathF.Round(clip.Length * clip.FrameRate);
+            for (var k = 0; k < changes; k++) clip.WithEvent(k / clip.FrameRate, nameof(HeroBehaviour.SetCollider), k % frames.Length);
         }
         var c = new AnimatorController("Hero").Trigger("Jump").Flag("Loop");
         var sMenu = c.State("Menu", menu);

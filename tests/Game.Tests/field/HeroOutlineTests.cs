@@ -66,4 +66,31 @@ public sealed class HeroOutlineTests
             Assert.True(hero.colliders[frame].Length >= 3);
         }
     }
+
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(1.0 / 300)]
+    public void TheOutlineIsTheOneOfTheFrameShownOnShowInTheMenuAndInFlight(double frame)
+    {
+        using var rig = new GameRig();
+        var seconds = 0.0;
+        void Watch(double forSeconds, bool tapping)
+        {
+            for (var until = seconds + forSeconds; seconds < until; seconds += frame)
+            {
+                if (tapping && rig.Hero.rb!.Velocity.Y < -2f) rig.Input.PressKey(Key.Space);
+                rig.Step(frame);
+                rig.Input.ReleaseKey(Key.Space);
+                var hero = rig.Hero;
+                Assert.Null(hero.Object.GetComponent<HeroAnimationBinder>());
+                var shown = hero.Object.GetComponent<SpriteRenderer>()!.Sprite!.Name;
+                Assert.Equal(hero.colliders![int.Parse(shown[^1..])], hero.activeCollider!.Path);
+            }
+        }
+
+        // Two full turns of the menu's bobbing loop, then a flight with a jump at every fall.
+        Watch(3.4, tapping: false);
+        rig.StartRun();
+        Watch(3, tapping: true);
+    }
 }
