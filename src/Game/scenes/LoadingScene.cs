@@ -23,22 +23,11 @@ public static class LoadingScene
         bg.AddComponent(new Image { Sprite = res.Sprite("ui/loading_bg"), RaycastTarget = false });
 
         var spinner = new SceneObject("Spinner", canvas);
-        var sr = spinner.AddComponent(new RectTransform { SizeDelta = new Vector2(170, 170), AnchoredPosition = new Vector2(0, -880) });
-        _ = sr;
+        // Only the spinner says the game is busy: the languages are not known yet at this point.
+        spinner.AddComponent(new RectTransform { SizeDelta = new Vector2(170, 170), AnchoredPosition = new Vector2(0, -980) });
         spinner.AddComponent(new Image { Sprite = res.Sprite("ui/spinner"), RaycastTarget = false });
         spinner.AddComponent(new UI_Rotator { rotateSpeed = -300 });
 
-        var label = new SceneObject("LoadingLabel", canvas);
-        label.AddComponent(new RectTransform { SizeDelta = new Vector2(1100, 140), AnchoredPosition = new Vector2(0, -1100) });
-        label.AddComponent(new TextLabel
-        {
-            Text = "Loading…",
-            Font = Fonts.Latin(rt, bold: true),
-            FontSize = 84,
-            Color = Color.White,
-            Outline = Color.Hex("#1B2A4A"),
-            OutlineWidth = 6,
-        });
         var loader = content.Add(new SceneObject("Loader"));
         loader.AddComponent(new Loading());
         return content;
