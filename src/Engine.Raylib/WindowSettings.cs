@@ -20,22 +20,21 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     /// <summary>See <see cref="MIN_WIDTH"/>.</summary>
     public const int MIN_HEIGHT = 240;
 
+    private const int MAX_FILE_BYTES = 4096;
+
     /// <summary>Reads the remembered settings; defaults when there are none or they are damaged.</summary>
     public static WindowSettings Load(string? dataDirectory)
     {
         if (dataDirectory == null) return Default;
         var path = Path.Combine(dataDirectory, FILE_NAME);
         if (!File.Exists(path)) return Default;
-        string[] lines;
-        try
+        // Three short lines; anything much longer is not this file.
+        if (!BoundedFile.TryRead(path, MAX_FILE_BYTES, out var bytes, out var problem))
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The window settings could not be read ({e.Message}); the default window is used.");
+            Log.Warning($"The window settings could not be read ({problem}); the default window is used.");
             return Default;
         }
+        var lines = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF').Split('\n');
         int? w = null, h = null;
         bool? full = null;
         foreach (var line in lines)

@@ -87,4 +87,38 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(4, PreferenceStore.Open(File).GetInt("best"));
         Assert.Equal(2, Directory.GetFiles(dir).Length);
     }
+
+    [Theory]
+    [InlineData("endless")]
+    [InlineData("oversized")]
+    public void AFileThatNeverEndsOrIsHugeIsSetAsideWithoutReadingItAll(string what)
+    {
+        if (what == "endless")
+        {
+            if (!System.IO.File.Exists("/dev/zero")) return;
+            System.IO.File.CreateSymbolicLink(File, "/dev/zero");
+        }
+        else
+        {
+            using var big = System.IO.File.Create(File);
+            big.Write(System.Text.Encoding.UTF8.GetBytes("i\tbest\t3\n"));
+            big.SetLength(PreferenceStore.MAX_FILE_BYTES + 1L);
+        }
+        using var cap = Log.StartCapture();
+
+        var store = PreferenceStore.Open(File);
+
+        Assert.False(store.HasKey("best"));
+        Assert.Contains(cap.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("set aside"));
+        store.SetInt("best", 4);
+        Assert.Equal(4, PreferenceStore.Open(File).GetInt("best"));
+    }
+
+    [Fact]
+    public void AFileSavedWithAByteOrderMarkStillLoads()
+    {
+        System.IO.File.WriteAllBytes(File, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("# Shivvo preferences\ni\tbest\t12\n")]);
+
+        Assert.Equal(12, PreferenceStore.Open(File).GetInt("best"));
+    }
 }

@@ -71,6 +71,16 @@ public class DesktopServicesTests
     }
 
     [Fact]
+    public void AWindowFileThatNeverEndsGivesTheDefaultWindow()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var dir = ShivvoProcess.TempDir();
+        File.CreateSymbolicLink(Path.Combine(dir, WindowSettings.FILE_NAME), "/dev/zero");
+
+        Assert.Equal(WindowSettings.Default, WindowSettings.Load(dir));
+    }
+
+    [Fact]
     public void SavedWindowSettingsComeBack()
     {
         var dir = ShivvoProcess.TempDir();

@@ -9,6 +9,9 @@ namespace Shivvo.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>A preferences file larger than this is not read: a few settings fill well under a kilobyte.</summary>
+    public const int MAX_FILE_BYTES = 1 << 20;
+
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, string> strings = new();
     private readonly string? path;
@@ -78,11 +81,17 @@ public sealed class PreferenceStore
     {
         if (path == null || !File.Exists(path)) return;
         string text;
+        if (!BoundedFile.TryRead(path, MAX_FILE_BYTES, out var bytes, out var problem))
+        {
+            AtomicFile.SetAside(path, problem);
+            return;
+        }
         try
         {
-            text = File.ReadAllText(path, new UTF8Encoding(false, true));
+            // A byte-order mark (a file saved by some editors) is no part of the first line.
+            text = new UTF8Encoding(false, true).GetString(bytes).TrimStart('\uFEFF');
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (DecoderFallbackException e)
         {
             AtomicFile.SetAside(path, e.Message);
             return;

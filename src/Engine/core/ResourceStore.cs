@@ -6,6 +6,9 @@ namespace Shivvo.Engine;
 /// </summary>
 public sealed class ResourceStore
 {
+    /// <summary>A raw resource larger than this is refused; the shipped ones are a few hundred kilobytes at most.</summary>
+    public const int MAX_RESOURCE_BYTES = 64 * 1024 * 1024;
+
     private readonly Dictionary<string, byte[]?> rawCache = new();
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> placeholders = new(StringComparer.Ordinal);
@@ -28,15 +31,10 @@ public sealed class ResourceStore
         if (AssetsRoot != null)
         {
             var file = Path.Combine(AssetsRoot, "Resources", name + ".bytes");
-            try
-            {
-                if (File.Exists(file)) bytes = File.ReadAllBytes(file);
-                else Log.Error($"The resource {name} is missing ({file}).");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"The resource {name} could not be read: {e.Message}");
-            }
+            if (!File.Exists(file)) Log.Error($"The resource {name} is missing ({file}).");
+            else if (!BoundedFile.TryRead(file, MAX_RESOURCE_BYTES, out var read, out var problem))
+                Log.Error($"The resource {name} could not be read: {problem}");
+            else bytes = read;
         }
         rawCache[name] = bytes;
         return bytes;

@@ -16,6 +16,12 @@ public static class Analytics
     /// <summary>The file's name in the game's data directory.</summary>
     public const string FILE_NAME = "analytics.jsonl";
 
+    /// <summary>
+    /// The most the file is read back to add a line: far beyond any real history (a line is about
+    /// 130 bytes), it only stops a file that never ends from taking all memory.
+    /// </summary>
+    public const int MAX_FILE_BYTES = 64 * 1024 * 1024;
+
     private static readonly object gate = new();
     private static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static string? directory;
@@ -82,14 +88,10 @@ public static class Analytics
     // line end (an append cut short, a hand edit) is closed first, so the new one stands on its own line.
     private static AnalyticsResult Append(string path, byte[] line)
     {
-        byte[] old;
-        try
+        byte[] old = [];
+        if (File.Exists(path) && !BoundedFile.TryRead(path, MAX_FILE_BYTES, out old, out var problem))
         {
-            old = File.Exists(path) ? File.ReadAllBytes(path) : [];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Analytics: could not read {path}: {e.Message}");
+            Log.Error($"Analytics: could not read {path}: {problem}");
             return AnalyticsResult.WriteFailed;
         }
         bool torn = old.Length > 0 && old[^1] != (byte)'\n';

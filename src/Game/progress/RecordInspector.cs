@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Shivvo.Engine;
 
 namespace Shivvo.Game.Progress;
 
@@ -130,20 +131,9 @@ public static class RecordInspector
             error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"a roster has 0 to {LocalRecordCodec.MAX_STATUSES} heroes, not {heroCount}"));
             return false;
         }
-        byte[] bytes;
-        try
+        if (!BoundedFile.TryRead(path, SaveHelper<GameData>.MAX_FILE_BYTES, out var bytes, out var problem))
         {
-            var length = new FileInfo(path).Length;
-            if (length > SaveHelper<GameData>.MAX_FILE_BYTES)
-            {
-                error.WriteLine(path + ": unreadable: " + length + " bytes is too large for a record");
-                return false;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine(path + ": cannot read: " + e.Message);
+            error.WriteLine(path + ": cannot read: " + problem);
             return false;
         }
         if (TryRead(bytes, heroCount, zone, out data, out form, out var reason)) return true;

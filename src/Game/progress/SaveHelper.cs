@@ -18,7 +18,7 @@ public sealed class SaveHelper<T> where T : class
     public const string UNREADABLE_INFIX = ".unreadable-";
 
     /// <summary>Files larger than this are not read at all: no stored object comes near it.</summary>
-    public const long MAX_FILE_BYTES = 1 << 20;
+    public const int MAX_FILE_BYTES = 1 << 20;
 
     private readonly IRecordCodec<T> codec;
 
@@ -117,20 +117,10 @@ public sealed class SaveHelper<T> where T : class
     private bool TryRead(string path, [NotNullWhen(true)] out T? data, out string reason)
     {
         data = null;
-        byte[] bytes;
-        try
+        // Bounded: a link to a device that never ends must not run the game out of memory.
+        if (!BoundedFile.TryRead(path, MAX_FILE_BYTES, out var bytes, out var problem))
         {
-            var length = new FileInfo(path).Length;
-            if (length > MAX_FILE_BYTES)
-            {
-                reason = length.ToString(CultureInfo.InvariantCulture) + " bytes is too large";
-                return false;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "cannot be read: " + e.Message;
+            reason = "cannot be read: " + problem;
             return false;
         }
         return codec.TryDecode(bytes, out data, out reason);

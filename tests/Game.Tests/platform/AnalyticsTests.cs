@@ -78,6 +78,20 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatNeverEnds_IsLoggedWithoutReadingItAll()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        File.CreateSymbolicLink(FilePath, "/dev/zero");
+        using var log = Log.StartCapture();
+
+        var result = Analytics.CustomEvent("start", new Dictionary<string, string>());
+
+        Assert.Equal(AnalyticsResult.WriteFailed, result);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("larger than"));
+        Assert.Equal("/dev/zero", new FileInfo(FilePath).LinkTarget);
+    }
+
+    [Fact]
     public void WithoutADataDirectory_OrAName_NothingIsWritten()
     {
         Assert.Equal(AnalyticsResult.InvalidData, Analytics.CustomEvent("", new Dictionary<string, string>()));

@@ -93,6 +93,25 @@ public sealed class SaveHelperTests : IDisposable
     }
 
     [Fact]
+    public void ARecordThatNeverEndsIsSetAsideAndTheBackupUsed()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var store = Store();
+        store.Save(Record(1), FILE);
+        store.Save(Record(2), FILE);
+        File.Delete(dir.File(FILE));
+        File.CreateSymbolicLink(dir.File(FILE), "/dev/zero");
+
+        Assert.True(store.Load(FILE, out var data, out var report));
+
+        Assert.Equal((LoadOutcome.RecoveredFromBackup, 1UL), (report.Outcome, data.coins));
+        Assert.Equal("/dev/zero", new FileInfo(dir.File(SET_ASIDE)).LinkTarget);
+        Assert.True(store.Save(Record(3), FILE));
+        Assert.True(Store().Load(FILE, out data));
+        Assert.Equal(3UL, data.coins);
+    }
+
+    [Fact]
     public void UnreadableFileWithoutBackupMeansNoRecordAndTheNextSaveStartsClean()
     {
         var store = Store();
