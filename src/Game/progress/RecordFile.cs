@@ -7,8 +7,15 @@ namespace Shivvo.Game.Progress;
 /// </summary>
 public static class RecordFile
 {
-    /// <summary>Suffix of the temporary file; a stale one from an interrupted write is simply overwritten.</summary>
+    /// <summary>Suffix of the temporary file; a stale one from an interrupted write is harmless, it never replaces the real one.</summary>
     public const string TEMP_SUFFIX = ".tmp";
+
+    /// <summary>
+    /// The temporary file of a write to <paramref name="path"/>: named for this process, so that two
+    /// copies of the game saving into one folder at once never write into each other's.
+    /// </summary>
+    public static string TempPathOf(string path) =>
+        path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + TEMP_SUFFIX;
 
     /// <summary>
     /// Writes <paramref name="bytes"/> to <paramref name="path"/>. When <paramref name="backupPath"/> is
@@ -24,7 +31,7 @@ public static class RecordFile
     /// </summary>
     internal static bool TryWrite(string path, byte[] bytes, string? backupPath, Func<string, bool>? beforeCommit, out string error)
     {
-        var temp = path + TEMP_SUFFIX;
+        var temp = TempPathOf(path);
         try
         {
             var folder = Path.GetDirectoryName(path);

@@ -112,6 +112,22 @@ public sealed class SaveHelperTests : IDisposable
     }
 
     [Fact]
+    public void AnotherCopyOfTheGameWritingItsOwnTemporaryFileDoesNotStopTheSave()
+    {
+        var store = Store();
+        store.Save(Record(1), FILE);
+        // What a second copy of the game holds while it writes the same record.
+        using (new FileStream(dir.File(FILE + ".4242" + RecordFile.TEMP_SUFFIX), FileMode.Create, FileAccess.Write, FileShare.None))
+        using (new FileStream(dir.File(FILE + RecordFile.TEMP_SUFFIX), FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            Assert.True(store.Save(Record(2), FILE));
+        }
+
+        Assert.True(Store().Load(FILE, out var data));
+        Assert.Equal(2UL, data.coins);
+    }
+
+    [Fact]
     public void UnreadableFileWithoutBackupMeansNoRecordAndTheNextSaveStartsClean()
     {
         var store = Store();
@@ -182,14 +198,14 @@ public sealed class SaveHelperTests : IDisposable
         var before = File.ReadAllBytes(dir.File(FILE));
         // A directory where the temporary file has to go makes the write fail the way a full or
         // read-only disk would (root ignores permission bits, so those cannot be used here).
-        Directory.CreateDirectory(dir.File(FILE + RecordFile.TEMP_SUFFIX));
+        Directory.CreateDirectory(RecordFile.TempPathOf(dir.File(FILE)));
         using var cap = Log.StartCapture();
 
         Assert.False(store.Save(Record(2), FILE));
 
         Assert.Contains(cap.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save " + dir.File(FILE), StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(dir.File(FILE)));
-        Directory.Delete(dir.File(FILE + RecordFile.TEMP_SUFFIX));
+        Directory.Delete(RecordFile.TempPathOf(dir.File(FILE)));
         Assert.True(store.Save(Record(2), FILE));
         Assert.True(store.Load(FILE, out var data));
         Assert.Equal(2UL, data.coins);
@@ -222,7 +238,7 @@ public sealed class SaveHelperTests : IDisposable
 
         Assert.False(store.Save(Record(2), FILE));
 
-        Assert.True(File.Exists(dir.File(FILE + RecordFile.TEMP_SUFFIX)));
+        Assert.True(File.Exists(RecordFile.TempPathOf(dir.File(FILE))));
         var restarted = Store();
         Assert.True(restarted.Load(FILE, out var data, out var report));
         Assert.Equal((LoadOutcome.Loaded, 1UL), (report.Outcome, data.coins));
