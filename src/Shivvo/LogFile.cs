@@ -31,18 +31,49 @@ internal sealed class LogFile : Log.ISink, IDisposable
     /// <summary>The file's full path.</summary>
     public string Path { get; }
 
-    /// <summary>Starts this run's log in <paramref name="dataDirectory"/>/logs and drops the oldest beyond <see cref="KEEP"/>.</summary>
+    /// <summary>Why this run has no log file (the logs folder cannot be made or written), or null when it has one.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>
+    /// Starts this run's log in <paramref name="dataDirectory"/>/logs and drops the oldest beyond
+    /// <see cref="KEEP"/>. When the folder cannot be made or written the log goes nowhere (the
+    /// lines still reach standard error) and <see cref="Problem"/> says why.
+    /// </summary>
     public static LogFile Open(string dataDirectory, DateTime now)
     {
         var dir = System.IO.Path.Combine(dataDirectory, "logs");
-        Directory.CreateDirectory(dir);
         var stem = "shivvo-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var path = System.IO.Path.Combine(dir, stem + ".log");
-        for (var i = 2; File.Exists(path); i++) path = System.IO.Path.Combine(dir, $"{stem}-{i}.log");
+        try
+        {
+            Directory.CreateDirectory(dir);
+            // Claimed by creating it, so that two runs starting in the same second never share a file.
+            for (var i = 2; !TryClaim(path); i++) path = System.IO.Path.Combine(dir, $"{stem}-{i}.log");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new LogFile(path) { broken = true, Problem = e.Message };
+        }
         var log = new LogFile(path);
         log.Flush();
-        Prune(dir);
+        if (log.broken) log.Problem = "it cannot be written";
+        else Prune(dir);
         return log;
+    }
+
+    // False when the name is taken; other failures (a read-only disk, say) are thrown.
+    private static bool TryClaim(string path)
+    {
+        if (File.Exists(path) || Directory.Exists(path)) return false;
+        try
+        {
+            new FileStream(path, FileMode.CreateNew, FileAccess.Write).Dispose();
+            return true;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return false;
+        }
     }
 
     /// <summary>One log line as it is shown and stored.</summary>

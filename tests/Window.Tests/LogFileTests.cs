@@ -35,4 +35,23 @@ public class LogFileTests
         Assert.NotEqual(a.Path, b.Path);
         Assert.True(File.Exists(a.Path) && File.Exists(b.Path));
     }
+
+    [Fact]
+    public void WithoutAUsableLogsFolderTheRunGoesOnAndSaysWhy()
+    {
+        var dir = ShivvoProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, "logs"), "a file where the folder should be");
+
+        using (var log = LogFile.Open(dir, new DateTime(2026, 3, 1, 9, 0, 0)))
+        {
+            Assert.NotNull(log.Problem);
+            log.Write(LogLevel.Error, "goes to standard error only");
+        }
+        Assert.Equal("a file where the folder should be", File.ReadAllText(Path.Combine(dir, "logs")));
+
+        var run = ShivvoProcess.Run("--headless", "--frames", "4", "--data-dir", dir);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("no log file (" + Path.Combine(dir, "logs"), run.StderrLines[0]);
+        Assert.DoesNotContain("Unhandled", run.Stderr);
+    }
 }
