@@ -4,15 +4,25 @@ namespace Shivvo.Engine.Raylib;
 
 /// <summary>
 /// Lines of a text command laid out in its box: wrapped at the box width when asked, shrunk
-/// until it fits when asked. Everything is in canvas units.
+/// until it fits when asked. Everything is in canvas units. Lines break at spaces and, in
+/// Japanese and Chinese, between characters, but never before a closing mark nor after an
+/// opening one.
 /// </summary>
 internal sealed class TextLayout
 {
     private const float SHRINK_STEP = 0.9f;
     private const int MAX_SHRINK_STEPS = 40;
 
-    private TextLayout(string[] lines, float[] widths, float fontSize, float lineHeight)
+    // Marks that may not begin a line: closing punctuation, small kana, the long-vowel and iteration marks.
+    private const string NO_LINE_START = "、。，．・：；？！ー～）」』】〕〉》’”ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ々〻ゝゞヽヾ";
+    // Marks that may not end one: opening brackets and quotes.
+    private const string NO_LINE_END = "（「『【〔〈《‘“";
+
+    private readonly bool wordsCut;
+
+    private TextLayout(string[] lines, float[] widths, float fontSize, float lineHeight, bool wordsCut)
     {
+        this.wordsCut = wordsCut;
         Lines = lines;
         Widths = widths;
         FontSize = fontSize;
@@ -48,7 +58,8 @@ internal sealed class TextLayout
         var size = Math.Max(0.01f, fontSize);
         var layout = Lay(text, size, spacing, boxWidth, wrap, measure);
         if (!shrinkToFit) return layout;
-        for (var i = 0; i < MAX_SHRINK_STEPS && !Fits(layout, boxWidth, boxHeight); i++)
+        // A word cut in two does not fit either: the text gets smaller instead.
+        for (var i = 0; i < MAX_SHRINK_STEPS && (layout.wordsCut || !Fits(layout, boxWidth, boxHeight)); i++)
         {
             size *= SHRINK_STEP;
             layout = Lay(text, size, spacing, boxWidth, wrap, measure);
@@ -61,44 +72,75 @@ internal sealed class TextLayout
     private static TextLayout Lay(string text, float size, float spacing, float boxWidth, bool wrap, Func<string, float, float> measure)
     {
         var lines = new List<string>();
+        var cut = false;
         foreach (var raw in text.Replace("\r\n", "\n").Split('\n'))
         {
             if (!wrap || boxWidth <= 0) lines.Add(raw);
-            else Wrap(raw, size, boxWidth, measure, lines);
+            else cut |= Wrap(raw, size, boxWidth, measure, lines);
         }
         var widths = new float[lines.Count];
         for (var i = 0; i < widths.Length; i++) widths[i] = lines[i].Length == 0 ? 0 : measure(lines[i], size);
-        return new TextLayout(lines.ToArray(), widths, size, size * spacing);
+        return new TextLayout(lines.ToArray(), widths, size, size * spacing, cut);
     }
 
-    private static void Wrap(string paragraph, float size, float width, Func<string, float, float> measure, List<string> into)
+    /// <summary>Wraps one paragraph into lines; true when a piece wider than the box had to be cut.</summary>
+    private static bool Wrap(string paragraph, float size, float width, Func<string, float, float> measure, List<string> into)
     {
-        var words = paragraph.Split(' ');
+        var cutAny = false;
         var line = new StringBuilder();
-        foreach (var word in words)
+        var pieces = new List<string>();
+        foreach (var word in paragraph.Split(' '))
         {
-            var candidate = line.Length == 0 ? word : line + " " + word;
-            if (measure(candidate, size) <= width)
+            Pieces(word, pieces);
+            for (var p = 0; p < pieces.Count; p++)
             {
-                line.Clear().Append(candidate);
-                continue;
+                var piece = pieces[p];
+                // Only a word's first piece follows a space.
+                var candidate = line.Length == 0 ? piece : p == 0 ? line + " " + piece : line + piece;
+                if (measure(candidate, size) <= width)
+                {
+                    line.Clear().Append(candidate);
+                    continue;
+                }
+                if (line.Length > 0)
+                {
+                    into.Add(line.ToString());
+                    line.Clear();
+                }
+                // A piece wider than the box is cut where it has to be.
+                var rest = piece;
+                while (rest.Length > 1 && measure(rest, size) > width)
+                {
+                    var cut = 1;
+                    while (cut < rest.Length - 1 && measure(rest[..(cut + 1)], size) <= width) cut++;
+                    into.Add(rest[..cut]);
+                    rest = rest[cut..];
+                    cutAny = true;
+                }
+                line.Append(rest);
             }
-            if (line.Length > 0)
-            {
-                into.Add(line.ToString());
-                line.Clear();
-            }
-            // A word wider than the box is cut where it has to be.
-            var rest = word;
-            while (rest.Length > 1 && measure(rest, size) > width)
-            {
-                var cut = 1;
-                while (cut < rest.Length - 1 && measure(rest[..(cut + 1)], size) <= width) cut++;
-                into.Add(rest[..cut]);
-                rest = rest[cut..];
-            }
-            line.Append(rest);
         }
         into.Add(line.ToString());
+        return cutAny;
     }
+
+    /// <summary>Splits a word where a line may break inside it: between two Japanese or Chinese characters.</summary>
+    private static void Pieces(string word, List<string> into)
+    {
+        into.Clear();
+        var start = 0;
+        for (var i = 1; i < word.Length; i++)
+        {
+            if (!CanBreakBetween(word[i - 1], word[i])) continue;
+            into.Add(word[start..i]);
+            start = i;
+        }
+        into.Add(word[start..]);
+    }
+
+    private static bool CanBreakBetween(char before, char after) =>
+        IsIdeographic(before) && IsIdeographic(after) && !NO_LINE_START.Contains(after) && !NO_LINE_END.Contains(before);
+
+    // Kana, ideographs and their punctuation and full-width forms; Hangul breaks at spaces.
+    private static bool IsIdeographic(char c) => c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 }

@@ -45,6 +45,27 @@ public class TextLayoutTests
             || Lay("aaaa bbbb cccc dddd", l.FontSize / 0.81f, w, h, wrap).Width > w);
     }
 
+    [Theory]
+    // Japanese and Chinese break between characters, but a closing mark never starts a line.
+    [InlineData("タップ、クリック、スペースキーではばたこう。", 105, new[] { "タップ、クリック、スペースキーではばたこ", "う。" })]
+    [InlineData("躲开柱子，收集金币！", 20, new[] { "躲开柱", "子，收集", "金币！" })]
+    // An opening bracket stays with what it opens; Latin words among them break at spaces only.
+    [InlineData("これは「テスト」です", 20, new[] { "これは", "「テス", "ト」です" })]
+    [InlineData("サインインすると Shivvo Services にも保存", 60, new[] { "サインインすると", "Shivvo", "Services にも保", "存" })]
+    // Korean breaks at spaces, like the Latin scripts.
+    [InlineData("기둥을 피하고 코인을 모으세요!", 45, new[] { "기둥을 피하고", "코인을 모으세요!" })]
+    public void EastAsianTextWrapsBetweenCharactersButNotBeforeClosingMarks(string text, float width, string[] lines) =>
+        Assert.Equal(lines, Lay(text, 10, width, 1000, wrap: true).Lines);
+
+    [Fact]
+    public void ShrinkingToFitShrinksAWordRatherThanCutIt()
+    {
+        var l = Lay("Übernehmen", 40, 100, 100, wrap: true, shrink: true);
+
+        Assert.Equal(new[] { "Übernehmen" }, l.Lines);
+        Assert.True(l.Width <= 100);
+    }
+
     [Fact]
     public void TextThatFitsIsNotShrunk() => Assert.Equal(10, Lay("fits", 10, 100, 100, shrink: true).FontSize);
 }

@@ -31,11 +31,11 @@ internal static class OverlayUi
         return b;
     }
 
-    /// <summary>A small key cap in a button's top right corner naming the key that presses it; its text is set with the others.</summary>
+    /// <summary>A small key cap astride a button's top edge at the right, clear of its caption, naming the key that presses it; its text is set with the others.</summary>
     public static TextLabel KeyCap(ResourceStore res, Button button)
     {
         var size = button.Object.GetComponent<RectTransform>()!.SizeDelta;
-        var cap = Box(button.Object, "KeyCap", new Vector2(150, 70), new Vector2(size.X * 0.5f - 70, size.Y * 0.5f - 40));
+        var cap = Box(button.Object, "KeyCap", new Vector2(150, 70), new Vector2(size.X * 0.5f - 70, size.Y * 0.5f - 10));
         cap.AddComponent(new Image { Sprite = res.Sprite("ui/panel_dark"), Sliced = true, BorderScale = 0.5f, Color = new Color(1, 1, 1, 0.85f) });
         return Label(cap, "Key", new Vector2(130, 56), Vector2.Zero, 36, Color.White, null);
     }

@@ -68,7 +68,7 @@ internal static class GameMenuCanvas
 
         var pause = ui.Button(hud, "Pause", "ui/btn_round_small", new Vector2(180, 180), new Vector2(590, 1260), () => menu.Btn_Pause(true),
             new ButtonFace(Icon: "ui/icon_pause", Sliced: false, IconSize: 100, Keys: [Key.Escape, Key.P]));
-        ui.KeyCap(pause.Object, LocaleIds.KeyEsc, new Vector2(0, -125));
+        ui.KeyCap(pause.Object, LocaleIds.KeyEsc, UiKit.KeyCapPosition(new Vector2(180, 180), captioned: false));
         // Asleep until the first guide wakes it: in the scene's first frame the canvas is still up
         // (the start-up switches it off after the input), and a pause then would outlive the loading.
         pause.Interactable = false;
@@ -109,7 +109,7 @@ internal static class GameMenuCanvas
 
         menu.winScore = UiKit.Label(window, "WinScore", new Vector2(1000, 150), new Vector2(0, -290), 110, UiPalette.Text);
 
-        var x2 = ui.Button(window, "DoubleCoins", "ui/btn_danger", new Vector2(720, 190), new Vector2(0, -490), menu.Btn_DoubleCoins,
+        var x2 = ui.Button(window, "DoubleCoins", "ui/btn_danger", new Vector2(720, 190), new Vector2(0, -470), menu.Btn_DoubleCoins,
             ButtonFace.Of("ui/icon_video", LocaleIds.DoubleCoinsButton, UiPalette.Text));
         menu.doubleBonus = x2.Object;
 

@@ -44,7 +44,7 @@ internal static class InfoPanels
         var panel = panels.Panel(ui, panels.Canvas, "Policy", MenuAnimations.Panel("Policy", MenuTimings.POLICY), [PopupMenu.POLICY_FLAG]);
         var window = ui.Window(panel, MenuAnimations.WINDOW, new Vector2(1200, 1400), new Vector2(0, 40), LocaleIds.PrivacyTitle);
         UiKit.Text(window, "Text", LocaleIds.PrivacyText, UiKit.BODY_FONT, new Vector2(1040, 620), new Vector2(0, 200), 54, UiPalette.Text);
-        ui.Button(window, "ReadPolicy", "ui/btn_secondary", new Vector2(640, 180), new Vector2(0, -250), menu.OpenPP,
+        ui.Button(window, "ReadPolicy", "ui/btn_secondary", new Vector2(640, 180), new Vector2(0, -230), menu.OpenPP,
             ButtonFace.Of("ui/icon_globe", LocaleIds.ReadPolicyButton, UiPalette.SecondaryDark));
         ui.Button(window, "GotIt", "ui/btn_primary", new Vector2(640, 210), new Vector2(0, -490), menu.ClosePolicy,
             ButtonFace.Of("ui/icon_check", LocaleIds.GotItButton, UiPalette.PrimaryDark).WithKeys(LocaleIds.KeyEnter, Key.Enter, Key.Escape));

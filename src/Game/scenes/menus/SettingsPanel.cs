@@ -24,7 +24,7 @@ internal static class SettingsPanel
         var vibrate = Row(ui, window, "Vibrate", "ui/icon_vibration", LocaleIds.Vibration, 70);
 
         ui.Image(window, "LanguageIcon", "ui/icon_globe", new Vector2(110, 110), new Vector2(-460, -120)).PreserveAspect = true;
-        var langTitle = UiKit.Text(window, "LanguageLabel", LocaleIds.LanguageLabel, UiKit.BODY_FONT, new Vector2(600, 100), new Vector2(-90, -120), 64, UiPalette.Text);
+        var langTitle = UiKit.Text(window, "LanguageLabel", LocaleIds.LanguageLabel, UiKit.BODY_FONT, new Vector2(600, 100), new Vector2(-80, -120), 64, UiPalette.Text);
         langTitle.Align = TextAlign.Left;
         var picker = Picker(ui, window, new Vector2(0, -290));
         menu.langSelector = picker;

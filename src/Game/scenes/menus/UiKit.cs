@@ -119,7 +119,8 @@ internal sealed class UiKit
             var iconPos = face.CaptionId == null ? new Vector2(0, 8) : new Vector2(-size.X * 0.5f + iconSize * 0.5f + 50, 8);
             var icon = Image(o, "Icon", face.Icon, new Vector2(iconSize, iconSize), iconPos);
             icon.PreserveAspect = true;
-            captionLeft = iconPos.X + iconSize * 0.5f;
+            // A little air between the icon and a caption shrunk to the full width.
+            captionLeft = iconPos.X + iconSize * 0.5f + 20;
         }
         if (face.CaptionId is { } id)
         {
@@ -129,9 +130,16 @@ internal sealed class UiKit
                 face.FontSize > 0 ? face.FontSize : size.Y * 0.3f, UiPalette.TextLight, face.Outline ?? UiPalette.PrimaryDark);
             caption.ShrinkToFit = true;
         }
-        if (face.KeyCapId is { } keyId) KeyCap(o, keyId, new Vector2(size.X * 0.5f - 70, size.Y * 0.5f - 40));
+        if (face.KeyCapId is { } keyId) KeyCap(o, keyId, KeyCapPosition(size, face.CaptionId != null));
         return button;
     }
+
+    /// <summary>
+    /// Where a button's key cap sits: astride the top edge at the right, above the caption's
+    /// letters; under a button without a caption, whose icon it would hide.
+    /// </summary>
+    public static Vector2 KeyCapPosition(Vector2 buttonSize, bool captioned) =>
+        captioned ? new Vector2(buttonSize.X * 0.5f - 70, buttonSize.Y * 0.5f - 10) : new Vector2(0, -buttonSize.Y * 0.5f - 35);
 
     /// <summary>A small key cap in a button's corner, so the player knows which key presses it.</summary>
     public void KeyCap(SceneObject parent, int localeId, Vector2 pos)
