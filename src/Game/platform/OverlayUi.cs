@@ -43,9 +43,22 @@ internal static class OverlayUi
     /// <summary>A text of the locale table, or the English fallback when the table is not there yet.</summary>
     public static string Text(int id, string fallback)
     {
-        var s = LocalesManager.Instance?.GetLocale(id);
+        var m = LocalesManager.Instance;
+        var s = m?.GetLocale(id, Language(m));
         return string.IsNullOrEmpty(s) ? fallback : s.Replace("\\n", "\n");
     }
 
-    public static FontAsset? Font(int preset) => LocalesManager.Instance?.GetFontPreset(preset);
+    public static FontAsset? Font(int preset) => LocalesManager.Instance is { } m ? m.GetFontPreset(preset, Language(m)) : null;
+
+    /// <summary>
+    /// The language the platform's own windows speak: the game's once the player has one, and
+    /// before that (the sign-in prompt of a first start, ahead of the first progress record) the
+    /// desktop's, as a system's prompt would.
+    /// </summary>
+    public static int Language(LocalesManager m)
+    {
+        var rt = m.Runtime;
+        if (rt == null || rt.Prefs.HasKey(LocalesManager.LANG_KEY)) return m.CurrentLang;
+        return (int)DeviceLanguage.Detect(rt.Device.SystemLanguage);
+    }
 }
