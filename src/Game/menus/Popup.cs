@@ -1,6 +1,7 @@
 using System.Collections;
 using Shivvo.Engine;
 using Shivvo.Game.Device;
+using Shivvo.Game.Locale;
 
 namespace Shivvo.Game.Menus;
 
@@ -36,7 +37,10 @@ public partial class Popup : BlurOwner
     /// <inheritdoc />
     protected override void Awake() => animator = GetComponent<Animator>();
 
-    /// <summary>Shows the popup over a blurred scene; the texts come ready-made from the locale table.</summary>
+    /// <summary>
+    /// Shows the popup over a blurred scene. The texts come from the locale table; a header's
+    /// backslash-n is a line break like everywhere else (the callers already turn the message's).
+    /// </summary>
     public void Pop(string header, string message, BlurLayer? blurLayer)
     {
         this.blurLayer = blurLayer;
@@ -44,7 +48,7 @@ public partial class Popup : BlurOwner
         animator?.SetTrigger(SHOW_TRIGGER);
         if (popupHeader != null)
         {
-            popupHeader.Text = header;
+            popupHeader.Text = LineBreaks.Apply(header);
             MenuText.SetFont(popupHeader, HEADER_FONT);
         }
         if (popupMessage != null)

@@ -32,9 +32,9 @@ public sealed class PopupTests : IDisposable
         rig.Blur.BlurSize = 5f; // a panel behind already blurred the layer
         var (popup, _) = Make();
 
-        popup.Pop("Header", "Line one\nline two", rig.Blur);
+        popup.Pop("Two-line\\nheader", "Line one\nline two", rig.Blur);
 
-        Assert.Equal("Header", popup.popupHeader!.Text);
+        Assert.Equal("Two-line\nheader", popup.popupHeader!.Text);
         Assert.Equal("Line one\nline two", popup.popupMessage!.Text);
         Assert.Equal(LocalesManager.Instance!.GetFontPreset(3), popup.popupHeader.Font);
         Assert.Equal(LocalesManager.Instance.GetFontPreset(2), popup.popupMessage.Font);
