@@ -126,6 +126,23 @@ public sealed class UiSystem
         for (var i = 0; i < ch.Count; i++) Walk(ch[i], point, blocks, ref hit);
     }
 
+    /// <summary>
+    /// True when nothing lies over the middle of an object's box: the topmost element taking
+    /// pointer hits there is the object or one of its children. A window or its veil over it says no.
+    /// </summary>
+    public bool IsUncovered(SceneObject o) => Uncovered(o, OverlayActive);
+
+    private bool Uncovered(SceneObject o, bool overlayOnly)
+    {
+        var rect = o.GetComponent<RectTransform>();
+        if (rect == null) return false;
+        for (var p = HitTest(rect.CanvasCenter, overlayOnly)?.Object; p != null; p = p.Parent)
+        {
+            if (p == o) return true;
+        }
+        return false;
+    }
+
     /// <summary>The nearest interactable button at or above an element, within its canvas.</summary>
     public static Button? ButtonOf(UiGraphic? g)
     {
@@ -233,7 +250,8 @@ public sealed class UiSystem
                 if (!c.IsAlive || !c.Object.ActiveInHierarchy || (overlay && !c.IsOverlay)) continue;
                 FindKeyButton(c.Object, key, ref best);
             }
-            if (best == null) continue;
+            // A key presses only what a click could: never a button under a window or its veil.
+            if (best == null || !Uncovered(best.Object, overlay)) continue;
             input.ConsumeKey(key);
             best.Click();
         }

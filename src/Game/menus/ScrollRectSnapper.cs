@@ -113,7 +113,8 @@ public sealed class ScrollRectSnapper : Behaviour
         // The wheel turned away from the player goes back, as on a page.
         if (input.Wheel > 0) cards--;
         else if (input.Wheel < 0) cards++;
-        if (cards != 0 && content.Object.ActiveInHierarchy) Step(cards);
+        // A window over the cards takes the keys and the wheel.
+        if (cards != 0 && content.Object.ActiveInHierarchy && Runtime.Ui.IsUncovered(Object)) Step(cards);
     }
 
     /// <summary>

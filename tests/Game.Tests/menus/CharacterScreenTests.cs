@@ -141,4 +141,27 @@ public sealed class CharacterScreenTests
         rig.Run(1);
         Assert.Equal(CardX(2), content.AnchoredPosition.X, 0.5f);
     }
+
+    [Theory]
+    [InlineData("popup")]
+    [InlineData("settings")]
+    public void NeitherArrowKeysNorTheWheelMoveTheCardsUnderAWindowOverThem(string cover)
+    {
+        using var rig = new MenuRig([HeroStatus.Selected, HeroStatus.Locked, HeroStatus.Locked]);
+        rig.Main.Btn_Chars();
+        rig.Run(0.5);
+        if (cover == "popup") rig.Tap(Card(rig, 1).selectBtn!.Object);
+        else rig.Main.Btn_Settings();
+        rig.Run(0.5);
+        var content = rig.Main.charContent!;
+        var before = content.AnchoredPosition.X;
+
+        rig.Press(Key.Right);
+        rig.Runtime.Input.SetWheel(-1);
+        rig.Step();
+        rig.Runtime.Input.SetWheel(0);
+        rig.Run(1);
+
+        Assert.Equal(before, content.AnchoredPosition.X);
+    }
 }

@@ -86,6 +86,27 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheWheelScrollsTheRankListButNotUnderTheSettingsWindow()
+    {
+        // The screen as the rank button opens it for a player signed in.
+        Main.HideAll();
+        Main.rankMenu!.SetActive(true);
+        Main.MakeRankList(Entries(15), "nobody");
+        rig.Run(0.5);
+        var holder = Main.rankHolder!;
+        void Wheel() { rig.Runtime.Input.SetWheel(-1); rig.Step(); rig.Runtime.Input.SetWheel(0); rig.Step(); }
+
+        var rest = holder.AnchoredPosition.Y;
+        Wheel();
+        Assert.Equal(rest + Step, holder.AnchoredPosition.Y, 0.01f);
+
+        Main.Btn_Settings();
+        rig.Run(0.5);
+        Wheel();
+        Assert.Equal(rest + Step, holder.AnchoredPosition.Y, 0.01f);
+    }
+
+    [Fact]
     public void WithoutASignInTheRankButtonExplainsAndTheScreenStaysShut()
     {
         Main.Btn_Rank();

@@ -25,7 +25,10 @@ public sealed class ListScroll : Behaviour
         var height = content.Size.Y;
         var rest = restTop - height * 0.5f;
         var most = rest + MathF.Max(0, height - view.Size.Y);
-        var y = content.AnchoredPosition.Y - Runtime!.Input.Wheel * wheelStep;
+        // A window over the list takes the wheel.
+        var wheel = Runtime!.Input.Wheel;
+        if (wheel != 0 && !Runtime.Ui.IsUncovered(Object)) wheel = 0;
+        var y = content.AnchoredPosition.Y - wheel * wheelStep;
         content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, Math.Clamp(y, rest, most));
     }
 }
