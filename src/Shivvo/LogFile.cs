@@ -7,26 +7,38 @@ namespace Shivvo;
 /// The run's log file, logs/shivvo-YYYYMMDD-HHMMSS.log in the data directory; the newest five
 /// runs are kept. Like every file the game writes it is replaced whole, never left half
 /// written: the lines are kept and the file rewritten soon after each one (at once for
-/// warnings and errors, unless that happened a moment ago) and at the end.
+/// warnings and errors, unless that happened a moment ago) and at the end. A long session's
+/// log is rewritten less often as it grows, so that keeping it on disk costs about the same
+/// each second however long the game has run.
 /// </summary>
 internal sealed class LogFile : Log.ISink, IDisposable
 {
     /// <summary>Log files kept, this run's included.</summary>
     public const int KEEP = 5;
 
-    private const int MAX_CHARS = 8 * 1024 * 1024;
+    private const int MAX_BYTES = 8 * 1024 * 1024;
+    // A rewrite waits at least as many seconds as the log holds megabytes.
+    private const double BYTES_PER_SECOND = 1024 * 1024;
     private static readonly TimeSpan quietFlush = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan urgentFlush = TimeSpan.FromMilliseconds(200);
 
     private readonly object gate = new();
-    private readonly StringBuilder text = new();
+    // The lines as they go to disk, UTF-8; the file is written straight from here.
+    private byte[] text = new byte[64 * 1024];
+    private int length;
     private DateTime lastFlush = DateTime.MinValue;
     private bool dirty;
     private bool flushing;
     private bool broken;
     private bool full;
 
-    private LogFile(string path) => Path = path;
+    private readonly TimeProvider clock;
+
+    private LogFile(string path, TimeProvider clock)
+    {
+        Path = path;
+        this.clock = clock;
+    }
 
     /// <summary>The file's full path.</summary>
     public string Path { get; }
@@ -39,8 +51,9 @@ internal sealed class LogFile : Log.ISink, IDisposable
     /// <see cref="KEEP"/>. When the folder cannot be made or written the log goes nowhere (the
     /// lines still reach standard error) and <see cref="Problem"/> says why.
     /// </summary>
-    public static LogFile Open(string dataDirectory, DateTime now)
+    public static LogFile Open(string dataDirectory, DateTime now, TimeProvider? clock = null)
     {
+        clock ??= TimeProvider.System;
         var dir = System.IO.Path.Combine(dataDirectory, "logs");
         var stem = "shivvo-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var path = System.IO.Path.Combine(dir, stem + ".log");
@@ -52,9 +65,9 @@ internal sealed class LogFile : Log.ISink, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new LogFile(path) { broken = true, Problem = e.Message };
+            return new LogFile(path, clock) { broken = true, Problem = e.Message };
         }
-        var log = new LogFile(path);
+        var log = new LogFile(path, clock);
         log.Flush();
         if (log.broken) log.Problem = "it cannot be written";
         else Prune(dir);
@@ -104,16 +117,26 @@ internal sealed class LogFile : Log.ISink, IDisposable
         {
             if (flushing || broken) return;
             if (full) return;
-            if (text.Length > MAX_CHARS)
+            if (length > MAX_BYTES)
             {
                 full = true;
-                text.Append("(the log is full; later lines went to standard error only)\n");
+                Append("(the log is full; later lines went to standard error only)");
             }
-            else text.Append(Format(DateTime.Now, level, message)).Append('\n');
+            else Append(Format(clock.GetLocalNow().DateTime, level, message));
             dirty = true;
             var wait = level >= LogLevel.Warning ? urgentFlush : quietFlush;
-            if (DateTime.UtcNow - lastFlush >= wait) Flush();
+            var paced = TimeSpan.FromSeconds(length / BYTES_PER_SECOND);
+            if (paced > wait) wait = paced;
+            if (clock.GetUtcNow().UtcDateTime - lastFlush >= wait) Flush();
         }
+    }
+
+    private void Append(string line)
+    {
+        var needed = length + Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (needed > text.Length) Array.Resize(ref text, Math.Max(needed, text.Length * 2));
+        length += Encoding.UTF8.GetBytes(line, text.AsSpan(length));
+        text[length++] = (byte)'\n';
     }
 
     /// <summary>Writes the file now if anything is new.</summary>
@@ -124,9 +147,9 @@ internal sealed class LogFile : Log.ISink, IDisposable
             if (broken || flushing) return;
             flushing = true;
             // A failing write logs an error; the flag keeps that line from coming back here.
-            var ok = AtomicFile.Write(Path, Encoding.UTF8.GetBytes(text.ToString()));
+            var ok = AtomicFile.Write(Path, text.AsSpan(0, length));
             flushing = false;
-            lastFlush = DateTime.UtcNow;
+            lastFlush = clock.GetUtcNow().UtcDateTime;
             dirty = false;
             if (!ok) broken = true;
         }

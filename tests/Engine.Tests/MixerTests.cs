@@ -91,3 +91,25 @@ public sealed class SilentMachineTests
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 }
+
+/// <summary>The record of what was played over a long session.</summary>
+public sealed class PlayedRecordTests
+{
+    [Fact]
+    public void ALongSessionKeepsOnlyTheLatestPlaysOnRecord()
+    {
+        using var rt = new Runtime(new RuntimeOptions { AudioDevice = new RecordingAudioDevice(available: false) });
+        var jump = new SceneObject("Jump").AddComponent(new AudioSource { Clip = new AudioClip("jump", "jump.wav") });
+        var point = new SceneObject("Point").AddComponent(new AudioSource { Clip = new AudioClip("point", "point.wav") });
+        rt.Add(jump.Object);
+        rt.Add(point.Object);
+
+        // Hours of jumps: the record must not grow with them.
+        for (var i = 0; i < 100_000; i++) jump.Play();
+        point.Play();
+
+        Assert.InRange(rt.Audio.Played.Count, 1, AudioSystem.RECORD_LIMIT);
+        Assert.Equal("point", rt.Audio.Played[^1]);
+        Assert.Equal("jump", rt.Audio.Played[^2]);
+    }
+}

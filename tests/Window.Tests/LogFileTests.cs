@@ -55,3 +55,63 @@ public class LogFileTests
         Assert.DoesNotContain("Unhandled", run.Stderr);
     }
 }
+
+/// <summary>A long session's log: rewriting it must not cost more and more as it grows.</summary>
+public class LongLogTests
+{
+    private sealed class StillClock(DateTimeOffset start) : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = start;
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    private static readonly string line = new('x', 100);
+
+    private static (LogFile Log, StillClock Clock) LogOf(int megabytes)
+    {
+        var clock = new StillClock(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
+        var log = LogFile.Open(ShivvoProcess.TempDir(), clock.Now.DateTime, clock);
+        // Written in one instant: only the first line reaches the file at once.
+        for (var i = 0; i < megabytes * 1024 * 1024 / 120; i++) log.Write(LogLevel.Info, line);
+        return (log, clock);
+    }
+
+    [Fact]
+    public void AGrownLogIsRewrittenLessOftenThanEverySecond()
+    {
+        var (log, clock) = LogOf(4);
+        using (log)
+        {
+            var rewrites = 0;
+            var size = new FileInfo(log.Path).Length;
+            for (var second = 0; second < 40; second++)
+            {
+                clock.Now += TimeSpan.FromSeconds(1);
+                log.Write(LogLevel.Info, "a line a second");
+                var now = new FileInfo(log.Path).Length;
+                if (now != size) rewrites++;
+                size = now;
+            }
+
+            // About a megabyte a second at most: a 4 MB log goes out every few seconds, not every second.
+            Assert.InRange(rewrites, 5, 14);
+        }
+        Assert.EndsWith("a line a second", File.ReadAllText(log.Path).TrimEnd());
+    }
+
+    [Fact]
+    public void RewritingAGrownLogMakesNoCopyOfIt()
+    {
+        var (log, clock) = LogOf(4);
+        using (log)
+        {
+            clock.Now += TimeSpan.FromMinutes(1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            log.Write(LogLevel.Warning, "goes out at once");
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.EndsWith("goes out at once", File.ReadAllText(log.Path).TrimEnd());
+            Assert.True(allocated < 256 * 1024, $"the rewrite allocated {allocated / 1024} KB");
+        }
+    }
+}

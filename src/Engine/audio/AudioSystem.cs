@@ -20,7 +20,10 @@ public sealed class AudioSystem
         if (device is { Available: false }) Log.Warning("No audio device could be opened; the game runs silent.");
     }
 
-    /// <summary>Names of the clips started so far, in order (the headless record).</summary>
+    /// <summary>The record keeps at most this many of the latest plays.</summary>
+    public const int RECORD_LIMIT = 2048;
+
+    /// <summary>Names of the clips started so far, in order (the headless record); a long session keeps only the latest.</summary>
     public IReadOnlyList<string> Played => played;
 
     /// <summary>True when sound reaches a device.</summary>
@@ -29,6 +32,8 @@ public sealed class AudioSystem
     internal void Play(AudioSource s)
     {
         if (s.Clip == null) return;
+        // Half the record goes at once, so a session of hours neither grows it nor shifts it at every play.
+        if (played.Count >= RECORD_LIMIT) played.RemoveRange(0, RECORD_LIMIT / 2);
         played.Add(s.Clip.Name);
         if (!Audible)
         {
