@@ -39,7 +39,7 @@ internal static class Launcher
             // The file always opens with this line, whatever the level; standard error follows the level.
             var first = file.Problem == null
                 ? $"Shivvo starts. Data directory: {dataDir}; log file: {file.Path}"
-                : $"Shivvo starts. Data directory: {dataDir}; no log file ({System.IO.Path.Combine(dataDir, "logs")}: {file.Problem})";
+                : $"Shivvo starts. Data directory: {dataDir}; no log file ({System.IO.Path.GetDirectoryName(file.Path)}: {file.Problem})";
             if (o.LogLevel > LogLevel.Info) file.Write(LogLevel.Info, first);
             Log.Info(first);
             return RunLogged(o, dataDir);

@@ -45,7 +45,7 @@ internal static class OverlayUi
     {
         var m = LocalesManager.Instance;
         var s = m?.GetLocale(id, Language(m));
-        return string.IsNullOrEmpty(s) ? fallback : s.Replace("\\n", "\n");
+        return string.IsNullOrEmpty(s) ? fallback : LineBreaks.Apply(s);
     }
 
     public static FontAsset? Font(int preset) => LocalesManager.Instance is { } m ? m.GetFontPreset(preset, Language(m)) : null;
