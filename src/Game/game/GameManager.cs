@@ -3,6 +3,7 @@ using Shivvo.Game.Device;
 using Shivvo.Game.Field;
 using Shivvo.Game.Menus;
 using Shivvo.Game.Progress;
+using Shivvo.Game.Replays;
 
 namespace Shivvo.Game;
 
@@ -148,6 +149,7 @@ public sealed partial class GameManager : Behaviour
         selectedId = FindSelectedHero();
         OpenMenu();
         AudioManager.Instance?.PlaySound("MainTheme");
+        if (platform?.Options?.ReplayFile is { } file && ReplayStore.Load(file) is { } replay) Watch(replay);
     }
 
     /// <summary>Shows the main menu.</summary>
@@ -217,7 +219,7 @@ public sealed partial class GameManager : Behaviour
         var info = SelectedInfo;
         if (info != null) GameMenu.Instance?.ShowGuide(info.heroJumpImage, info.heroImageOffset);
         // The run itself (a fresh hero gliding down from the menu's pose) begins with the next frame.
-        RequestRun(Shivvo.Game.Replays.RunStartKind.FromMenu);
+        RequestRun(RunStartKind.FromMenu);
         lastSession = new GameSession(Runtime!.Clock);
         GameMenu.Instance?.SetScore(0, false);
     }
@@ -290,7 +292,7 @@ public sealed partial class GameManager : Behaviour
     {
         activeBg?.SetBgActive(true);
         // The fresh hero and the cleared field come with the next frame, where the run begins.
-        RequestRun(Shivvo.Game.Replays.RunStartKind.Restart);
+        RequestRun(RunStartKind.Restart);
         var info = SelectedInfo;
         if (info != null) GameMenu.Instance?.ShowGuide(info.heroJumpImage, info.heroImageOffset);
         lastSession = new GameSession(Runtime!.Clock);
