@@ -167,7 +167,10 @@ public partial class MainMenu : BlurOwner, IObserver
     /// <summary>The watch button: the best run plays again.</summary>
     public void Btn_WatchBest()
     {
-        if (GameManager.Instance?.WatchBest() == true) canvasAnimator?.SetTrigger(HIDE_TRIGGER);
+        if (GameManager.Instance?.WatchBest() != true) return;
+        // From the main menu or the rank screen: the screens go, the watched run comes.
+        canvasAnimator?.SetTrigger(HIDE_TRIGGER);
+        HideAll();
     }
 
     /// <summary>The back button of the character and rank screens.</summary>
