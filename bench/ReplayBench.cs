@@ -7,6 +7,24 @@ namespace Shivvo.Bench;
 /// <summary>Makes the replay the benchmarks prove: the bot flies the whole game headless for a minute, then lets go.</summary>
 internal static class ReplayBench
 {
+    /// <summary>Records the minute, then proves it thirty times and prints the fastest and the median.</summary>
+    public static void Quick(TextWriter output)
+    {
+        var assets = new ResourceStore(ReplayVerifier.FindAssets());
+        var bytes = RecordMinute(assets);
+        var times = new List<double>();
+        ReplayVerification? last = null;
+        for (var i = 0; i < 30; i++)
+        {
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            last = ReplayVerifier.Verify(bytes, assets);
+            times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        times.Sort();
+        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{bytes.Length} bytes, {last!.Frames} frames, {last.GameSeconds:F1} s of play, {last.Message}; proved in {times[0]:F1} ms at best, {times[15]:F1} ms median ({last.GameSeconds * 1000 / times[15]:F0}x real time)"));
+    }
+
     public static byte[] RecordMinute(ResourceStore assets)
     {
         var dir = Path.Combine(Path.GetTempPath(), "shivvo-bench-" + Guid.NewGuid().ToString("N"));
