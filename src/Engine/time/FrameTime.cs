@@ -39,6 +39,9 @@ public sealed class FrameTime
         set => timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>The time scale this frame began with (its <see cref="DeltaTime"/> is scaled by it).</summary>
+    public float FrameTimeScale { get; private set; } = 1f;
+
     /// <summary>True while a physics step runs; <see cref="DeltaTime"/> is then the fixed step.</summary>
     public bool InFixedStep { get; internal set; }
 
@@ -51,6 +54,7 @@ public sealed class FrameTime
         RealTime += realDelta;
         var clamped = (float)Math.Min(realDelta, MAX_FRAME);
         UnscaledDeltaTime = clamped;
+        FrameTimeScale = timeScale;
         FrameDelta = clamped * timeScale;
         DeltaTime = FrameDelta;
         GameTime += FrameDelta;

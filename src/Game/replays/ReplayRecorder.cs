@@ -63,7 +63,7 @@ public sealed class ReplayRecorder
         }
         if (frames == ticks.Length) Array.Resize(ref ticks, ticks.Length * 2);
         ticks[frames] = ToTicks(rt.Time.UnscaledDeltaTime);
-        NoteScale(ReplayEventKind.FrameScale, ref frameScale, rt.Time.TimeScale, frames);
+        NoteScale(ReplayEventKind.FrameScale, ref frameScale, rt.Time.FrameTimeScale, frames);
         frames++;
     }
 

@@ -57,4 +57,34 @@ public sealed class ReplayVerifyTests
         Assert.Contains("refused: the replay is damaged", output.ToString());
         Assert.Equal(ReplayCheck.EXIT_NOT_VERIFIED, ReplayCheck.Run(file + ".missing", BotRuns.Assets, TextWriter.Null, TextWriter.Null));
     }
+
+    [Fact]
+    public void ARunPausedByItsButtonAndByALostFocusIsVerified()
+    {
+        using var runs = new BotRuns(() => 1.0 / 60);
+        var rt = runs.Runtime;
+        var flying = 0;
+        // The pause button is pressed in the middle of a frame, after it began and before its physics.
+        rt.BeforeInput += r =>
+        {
+            if (GameManager.Instance is not { UIState: UIState.Game, Recorder.Recording: true, Paused: false } || Shivvo.Game.Menus.GameMenu.Instance is not { } menu) return;
+            flying++;
+            if (flying == 120) menu.Btn_Pause(true);
+        };
+        for (var i = 0; i < 3000 && flying < 120; i++) runs.Step();
+        for (var i = 0; i < 40; i++) runs.Step();
+        Shivvo.Game.Menus.GameMenu.Instance!.Btn_Pause(false);
+        for (var i = 0; i < 200; i++) runs.Step();
+        // The window loses the focus between two frames; the game pauses the run itself.
+        rt.NotifyFocus(false);
+        for (var i = 0; i < 30; i++) runs.Step();
+        rt.NotifyFocus(true);
+        Shivvo.Game.Menus.GameMenu.Instance!.Btn_Pause(false);
+        var files = runs.Play(count: 1, passes: 8);
+
+        var replay = ReplayFormat.Read(File.ReadAllBytes(files[0]), ReplayVerifier.GameVersion).Replay!;
+        Assert.Equal(2, replay.Pauses);
+        var result = ReplayVerifier.Verify(replay, BotRuns.Assets);
+        Assert.True(result.IsVerified, result.Message);
+    }
 }
