@@ -11,7 +11,6 @@ namespace Shivvo.Game.Tests.Device;
 /// </summary>
 internal sealed class DeviceRig : IDisposable
 {
-    public const double FRAME = 1.0 / 60.0;
 
     public DeviceRig()
     {
@@ -62,7 +61,7 @@ internal sealed class DeviceRig : IDisposable
 
     public Vector2 Knob(string key) => SwitchFor(key).slider!.GetComponent<RectTransform>()!.AnchoredPosition;
 
-    public void Step(int frames = 1, double dt = FRAME)
+    public void Step(int frames = 1, double dt = TestFrame.SECONDS)
     {
         for (var i = 0; i < frames; i++) Runtime.Step(dt);
     }

@@ -54,10 +54,10 @@ public sealed class VibrationTests : IDisposable
         var shake = rig.Camera.GetComponent<CameraShake>();
         Assert.NotNull(shake);
         var peak = 0f;
-        for (var frame = 1; frame * DeviceRig.FRAME < 0.2 - 1e-6; frame++)
+        for (var frame = 1; frame * TestFrame.SECONDS < 0.2 - 1e-6; frame++)
         {
             rig.Step();
-            var envelope = DeviceTuning.SHAKE_AMPLITUDE * (1 - (float)(frame * DeviceRig.FRAME / 0.2));
+            var envelope = DeviceTuning.SHAKE_AMPLITUDE * (1 - (float)(frame * TestFrame.SECONDS / 0.2));
             var size = rig.Camera.ShakeOffset.Length();
             Assert.InRange(size, 0f, envelope + 1e-5f);
             peak = Math.Max(peak, size);

@@ -16,7 +16,7 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
     /// <summary>Starts the game, lets the bot play one run and stops at <paramref name="obstacles"/> passes or at the crash.</summary>
     private static Outcome Play(double dt, int seed, int obstacles)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "shivvo-autoplay-" + Guid.NewGuid().ToString("N"));
+        var dir = TempFolder.Kept("autoplay");
         Directory.CreateDirectory(dir);
         var clock = new FrameClock(new DateTimeOffset(2025, 6, 1, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
         try
@@ -25,7 +25,7 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
             {
                 Seed = seed,
                 Clock = clock,
-                Resources = new ResourceStore(GameRig.Assets()),
+                Resources = new ResourceStore(Repo.Assets),
                 Device = new DeviceServices { DataDirectory = dir },
             });
             clock.Follow(rt);
