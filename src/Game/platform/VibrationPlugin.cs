@@ -1,12 +1,12 @@
 using Shivvo.Engine;
 using Shivvo.Game.Device;
-using Shivvo.Game.Scenes;
 
 namespace Shivvo.Game.Platform;
 
 /// <summary>
 /// The desktop's stand-in for the phone's vibration plug-in: a connected gamepad rumbles for the
-/// duration; without one the play field's camera gives a short, small shake instead.
+/// duration; without one the play field's camera gives a short, small shake instead (its
+/// <see cref="CameraShake"/>, authored with the camera).
 /// </summary>
 public sealed class VibrationPlugin
 {
@@ -21,9 +21,6 @@ public sealed class VibrationPlugin
         var rt = activity;
         if (rt == null || milliseconds <= 0) return;
         if (rt.Device.Rumble(milliseconds)) return;
-        var camera = rt.MainCamera;
-        if (camera == null) return;
-        var shake = camera.GetComponent<CameraShake>() ?? camera.Object.AddComponent(new CameraShake());
-        shake.Shake(milliseconds / 1000f, DeviceTuning.SHAKE_AMPLITUDE);
+        rt.MainCamera?.GetComponent<CameraShake>()?.Shake(milliseconds / 1000f);
     }
 }

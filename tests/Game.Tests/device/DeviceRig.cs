@@ -23,6 +23,7 @@ internal sealed class DeviceRig : IDisposable
 
         var cam = Runtime.Add(new SceneObject("MainCamera"));
         Camera = cam.AddComponent(new Camera { OrthographicSize = 5f });
+        Shake = cam.AddComponent(new CameraShake { amplitude = DeviceTuning.SHAKE_AMPLITUDE });
 
         var panel = Runtime.Add(new SceneObject("SettingsPanel"));
         Settings = new Settings
@@ -40,6 +41,7 @@ internal sealed class DeviceRig : IDisposable
     public AudioManager Audio { get; }
     public AudioMixer Mixer => Audio.mixer!;
     public Camera Camera { get; }
+    public CameraShake Shake { get; }
     public Settings Settings { get; }
 
     /// <summary>What the game does each time the main menu opens.</summary>

@@ -234,7 +234,7 @@ internal sealed class GameRig : IDisposable
         var services = new SceneObject("GameServicesManager");
         services.AddComponent(new GameServicesManager());
         var ads = new SceneObject("AdsManager");
-        ads.AddComponent(new AdsManager());
+        ads.AddComponent(new AdsManager { gameId = BuildSettings.ADS_GAME_ID });
         var pump = new SceneObject("PlatformPump");
         pump.AddComponent(new PlatformPump { queue = Links.Queue });
         foreach (var root in new[] { menuRoot, gameMenu, DoubleButton, PopupRoot, locales, services, ads, gameObject, pump }) Runtime.Add(root);

@@ -30,7 +30,7 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
             });
             clock.Follow(rt);
             using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
-            var bot = AutoPlayer.Attach(rt);
+            var bot = AutoPlayer.Attach(rt, BotContent.Build());
 
             var frame = 0;
             bool Run(Func<bool> until, double seconds)

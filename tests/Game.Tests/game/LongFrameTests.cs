@@ -27,7 +27,7 @@ public sealed class LongFrameTests
             });
             clock.Follow(rt);
             using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
-            AutoPlayer.Attach(rt);
+            AutoPlayer.Attach(rt, BotContent.Build());
 
             int runs = 0, flewThrough = 0;
             var wasFlying = false;

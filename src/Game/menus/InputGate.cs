@@ -1,6 +1,6 @@
 using Shivvo.Engine;
 
-namespace Shivvo.Game.Scenes;
+namespace Shivvo.Game.Menus;
 
 /// <summary>
 /// Stops a faded-out canvas from taking clicks and keys: while its machine is in a closed state

@@ -1,7 +1,6 @@
 using Shivvo.Engine;
-using Shivvo.Game.Menus;
 
-namespace Shivvo.Game.Scenes;
+namespace Shivvo.Game.Menus;
 
 /// <summary>The small signs of a hero card that follow its state: the lock over a locked hero and the coin beside its price.</summary>
 public sealed class CardLook : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shivvo.Engine;
 
-namespace Shivvo.Game.Scenes;
+namespace Shivvo.Game.Menus;
 
 /// <summary>Lays the carousel's cards side by side, one card width apart, in the order they were added.</summary>
 public sealed class CardRow : Behaviour

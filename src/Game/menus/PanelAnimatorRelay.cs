@@ -1,6 +1,6 @@
 using Shivvo.Engine;
 
-namespace Shivvo.Game.Scenes;
+namespace Shivvo.Game.Menus;
 
 /// <summary>
 /// Lets the popup panels' one shared state machine drive a machine per panel, so that two panels
@@ -10,6 +10,9 @@ namespace Shivvo.Game.Scenes;
 /// </summary>
 public sealed class PanelAnimatorRelay : Behaviour
 {
+    /// <summary>The flag a panel's own machine opens on, when it follows one shared flag.</summary>
+    public const string OPEN_FLAG = "Open";
+
     /// <summary>One panel: the shared flags it follows and its own machine.</summary>
     public sealed record Link(string[] Flags, Animator Target, CanvasGroup? Group, string? ResetTrigger = null);
 
@@ -30,7 +33,7 @@ public sealed class PanelAnimatorRelay : Behaviour
             {
                 var value = source.GetBool(flag);
                 open |= value;
-                link.Target.SetBool(link.Flags.Length == 1 ? MenuAnimations.OPEN : flag, value);
+                link.Target.SetBool(link.Flags.Length == 1 ? OPEN_FLAG : flag, value);
             }
             if (link.ResetTrigger is { } trigger && source.GetBool(trigger))
             {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shivvo.Engine;
 
-namespace Shivvo.Game.Scenes;
+namespace Shivvo.Game.Menus;
 
 /// <summary>
 /// Keeps a vertical list that the pointer drags inside its view, and lets the mouse wheel move
