@@ -15,7 +15,6 @@ internal sealed class BerryDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#FF80BD");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#FFB0DA");
 
     /// <inheritdoc />
     protected override SKColor Iris => Ink.Hex("#2E8B57");

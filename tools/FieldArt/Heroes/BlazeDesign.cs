@@ -15,7 +15,6 @@ internal sealed class BlazeDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#FF8A2A");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#FFB347");
 
     /// <inheritdoc />
     protected override SKColor Iris => Ink.Hex("#5A2A0E");

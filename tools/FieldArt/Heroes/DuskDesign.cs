@@ -16,7 +16,6 @@ internal sealed class DuskDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#8C66EA");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#C2A8FF");
 
     /// <inheritdoc />
     protected override SKColor Iris => Ink.Hex("#F29A12");

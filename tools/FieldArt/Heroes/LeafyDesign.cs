@@ -14,7 +14,6 @@ internal sealed class LeafyDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#62CC3F");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#AEF27A");
 
     /// <inheritdoc />
     protected override SKColor Iris => Ink.Hex("#6B3F12");

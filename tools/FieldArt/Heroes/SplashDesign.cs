@@ -14,7 +14,6 @@ internal sealed class SplashDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#3DB4FF");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#8FDCFF");
 
     /// <inheritdoc />
     protected override SKColor Iris => Ink.Hex("#123D7A");

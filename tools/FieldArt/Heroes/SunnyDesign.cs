@@ -14,7 +14,6 @@ internal sealed class SunnyDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#FFD23F");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#FFE873");
 
     /// <inheritdoc />
     protected override SKColor Belly => Ink.Hex("#FFF4C7");
