@@ -16,6 +16,7 @@ public sealed class VibrationPlugin
     public VibrationPlugin(Runtime? activity) => this.activity = activity;
 
     /// <summary>Vibrates for <paramref name="milliseconds"/>; named as the phone's plug-in names it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named as the phone's vibration plug-in names its method.")]
     public void vibrate(long milliseconds)
     {
         var rt = activity;

@@ -16,13 +16,13 @@ public class AudioClipTests
         { "Button", 0.05, 0.12 },
     };
 
-    private static readonly string[] EFFECT_NAMES = ["Jump", "Point", "Gameover", "Button"];
+    private static readonly string[] effectNames = ["Jump", "Point", "Gameover", "Button"];
 
     /// <summary>Names of every clip.</summary>
-    public static TheoryData<string> AllClips => new(["MainTheme", .. EFFECT_NAMES]);
+    public static TheoryData<string> AllClips => new(["MainTheme", .. effectNames]);
 
     /// <summary>Names of the one-shot effects.</summary>
-    public static TheoryData<string> Effects => new(EFFECT_NAMES);
+    public static TheoryData<string> Effects => new(effectNames);
 
     [Theory]
     [MemberData(nameof(Lengths))]
@@ -76,7 +76,7 @@ public class AudioClipTests
     [Fact]
     public void NoTwoEffectsAreTheSameSound()
     {
-        var names = EFFECT_NAMES;
+        var names = effectNames;
         for (int i = 0; i < names.Length; i++)
         {
             for (int j = i + 1; j < names.Length; j++)

@@ -8,9 +8,9 @@ public sealed class ObserverListTests
     /// <summary>A view that never takes itself off the list.</summary>
     private sealed class ForgetfulView : Behaviour, IObserver
     {
-        public int calls;
+        public int Calls;
 
-        public void ObserveData(int prop) => calls++;
+        public void ObserveData(int prop) => Calls++;
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class ObserverListTests
         f.Manager.ApplyLanguage(5);
 
         Assert.Equal("r3c0", gone.localizedText!.Text);
-        Assert.Equal(1, forgetful.calls);
+        Assert.Equal(1, forgetful.Calls);
         Assert.Equal("r4c5", kept.localizedText!.Text);
         Assert.Equal([kept], f.Manager.observers);
     }
@@ -65,7 +65,7 @@ public sealed class ObserverListTests
         var broken = new BrokenView();
         f.Manager.AddObserver(broken);
         f.Manager.AddObserver(new RecordingObserver("good", journal));
-        broken.armed = true;
+        broken.Armed = true;
         using var cap = Log.StartCapture();
 
         f.Manager.ApplyLanguage(1);
@@ -76,11 +76,11 @@ public sealed class ObserverListTests
 
     private sealed class BrokenView : IObserver
     {
-        public bool armed;
+        public bool Armed;
 
         public void ObserveData(int prop)
         {
-            if (armed) throw new InvalidOperationException("broken view");
+            if (Armed) throw new InvalidOperationException("broken view");
         }
     }
 }
