@@ -24,11 +24,22 @@ public static class ReplayVerifier
         return Verify(bytes, res);
     }
 
-    /// <summary>Proves a replay with the given assets.</summary>
-    public static ReplayVerification Verify(ReadOnlySpan<byte> bytes, ResourceStore assets)
+    /// <summary>
+    /// Proves a replay with the given assets; one longer than <paramref name="maxFrames"/> is
+    /// refused unplayed (a server caps the time one upload may take: a minute of play is
+    /// about 3,600 frames, and the longest replay the format holds takes some seconds to prove).
+    /// </summary>
+    public static ReplayVerification Verify(ReadOnlySpan<byte> bytes, ResourceStore assets, int maxFrames = ReplayFormat.MAX_FRAMES)
     {
         var read = ReplayFormat.Read(bytes, GameVersion);
         if (read.Replay is not { } replay) return new ReplayVerification { Outcome = ReplayOutcome.Refused, Message = read.Problem! };
+        if (replay.Frames > maxFrames)
+            return new ReplayVerification
+            {
+                Outcome = ReplayOutcome.Refused, Message = $"the replay holds {replay.Frames} frames, more than the {maxFrames} accepted",
+                Version = replay.Header.GameVersion, Simulation = replay.Header.Simulation, Frames = replay.Frames, ClaimedScore = replay.Header.Score,
+                ClaimedPickups = replay.Header.Pickups,
+            };
         return Verify(replay, assets);
     }
 

@@ -63,4 +63,14 @@ public sealed class ReplayTamperTests(Xunit.Abstractions.ITestOutputHelper outpu
         var result = Verify(new Replay(r.Header, ticks, r.Events));
         Assert.False(result.IsVerified, "a stretched frame was verified");
     }
+
+    [Fact]
+    public void AReplayLongerThanTheCapIsRefusedUnplayed()
+    {
+        var r = recorded.Value;
+        var result = ReplayVerifier.Verify(ReplayFormat.Write(r), BotRuns.Assets, maxFrames: r.Frames - 1);
+        Assert.Equal(ReplayOutcome.Refused, result.Outcome);
+        Assert.Equal(-1, result.CrashFrame);
+        Assert.True(ReplayVerifier.Verify(ReplayFormat.Write(r), BotRuns.Assets, maxFrames: r.Frames).IsVerified);
+    }
 }
