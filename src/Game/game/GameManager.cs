@@ -150,7 +150,8 @@ public sealed partial class GameManager : Behaviour
         selectedId = FindSelectedHero();
         OpenMenu();
         AudioManager.Instance?.PlaySound("MainTheme");
-        if (platform?.Options?.ReplayFile is { } file && ReplayStore.Load(file) is { } replay) Watch(replay);
+        // A replay named on the command line plays once the menu is up and the policy was seen.
+        if (platform?.Options?.ReplayFile is { } file) pendingReplay = ReplayStore.Load(file);
     }
 
     /// <summary>Shows the main menu.</summary>

@@ -12,6 +12,7 @@ public sealed partial class GameManager : IRunRules
     private readonly ReplayRecorder recorder = new();
     private RunStartKind? pendingRun;
     private int pickups;
+    private Replay? pendingReplay;
 
     /// <summary>The kept replays of this data directory.</summary>
     public ReplayStore? Replays { get; private set; }
@@ -51,6 +52,16 @@ public sealed partial class GameManager : IRunRules
         {
             Watching.OnFrameStart();
             return;
+        }
+        if (pendingReplay != null && UIState == UIState.Main && save is { readPP: true })
+        {
+            var replay = pendingReplay;
+            pendingReplay = null;
+            if (Watch(replay))
+            {
+                MainMenu.Instance?.HideAll();
+                return;
+            }
         }
         if (pendingRun is { } kind)
         {
