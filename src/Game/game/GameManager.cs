@@ -88,16 +88,8 @@ public sealed partial class GameManager : Behaviour
         Paused = false;
         var hour = rt.Clock.GetLocalNow().Hour;
         Log.Info(hour.ToString(System.Globalization.CultureInfo.InvariantCulture) + " /DATE TIME HOUR");
-        if (hour > 18 || hour < 7)
-        {
-            activeBg = nightBackgrounds;
-            dayBackgrounds?.SetActive(false);
-        }
-        else
-        {
-            activeBg = dayBackgrounds;
-            nightBackgrounds?.SetActive(false);
-        }
+        activeBg = SceneryAt(hour);
+        (activeBg == nightBackgrounds ? dayBackgrounds : nightBackgrounds)?.SetActive(false);
         blurLayer = blurVolume?.Profile.Blur;
         GameData.HeroCountSource = () => heroData.heroInfos.Length;
         var gm = GameMenu.Instance;
@@ -321,6 +313,9 @@ public sealed partial class GameManager : Behaviour
         var popup = Runtime!.Instantiate(popupTemplate, popupRoot);
         popup.GetComponent<Menus.Popup>()?.Pop(header, message, blurLayer);
     }
+
+    /// <summary>The scenery of a local hour: night from 19:00 to 6:59, day otherwise.</summary>
+    public Background? SceneryAt(int hour) => hour > 18 || hour < 7 ? nightBackgrounds : dayBackgrounds;
 
     internal static string Dec(ulong v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -13,6 +13,7 @@ public sealed partial class GameManager : IRunRules
     private RunStartKind? pendingRun;
     private int pickups;
     private Replay? pendingReplay;
+    private Background? sceneryBeforeWatching;
 
     /// <summary>The kept replays of this data directory.</summary>
     public ReplayStore? Replays { get; private set; }
@@ -128,6 +129,13 @@ public sealed partial class GameManager : IRunRules
         dustFx?.SetActive(false);
         // The in-game menu stays away: its pause would change the time the run is played on.
         GameMenu.Instance?.Object.SetActive(false);
+        // The run is shown under the sky it was flown under.
+        var scenery = SceneryAt(replay.Header.LocalStart.Hour);
+        if (scenery != null && scenery != activeBg)
+        {
+            sceneryBeforeWatching = activeBg;
+            SwitchScenery(scenery);
+        }
         activeBg?.SetBgActive(true);
         Watching = new ReplayPlayback(this, replay, heroData.heroInfos[replay.Header.Hero].heroTemplate);
         Watching.Attach(Runtime!);
@@ -159,5 +167,14 @@ public sealed partial class GameManager : IRunRules
         Watching.Detach();
         Watching = null;
         ReplayControls.Instance?.Show(false);
+        if (sceneryBeforeWatching != null) SwitchScenery(sceneryBeforeWatching);
+        sceneryBeforeWatching = null;
+    }
+
+    private void SwitchScenery(Background scenery)
+    {
+        activeBg?.SetActive(false);
+        activeBg = scenery;
+        activeBg.SetActive(true);
     }
 }
