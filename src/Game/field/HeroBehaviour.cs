@@ -61,6 +61,8 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     protected override void Update()
     {
         var tapped = TapThisFrame();
+        // Whoever runs the field has the last word on a tap, and a replay records what it let
+        // through: a rule that turns a tap away belongs there, not after it.
         if (Rules is { } r) tapped = r.Tap(tapped);
         if (!tapped) return;
         if (!gameStarted) return;
