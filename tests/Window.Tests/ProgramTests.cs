@@ -131,4 +131,30 @@ public class ProgramTests
         // Six points by the bot's replayed taps, a new best, and the six coins doubled by the video.
         Assert.Contains("coins:12, highscore:6, totalscore:12", output.ToString());
     }
+
+    /// <summary>The run the game kept is proven by the program itself; a damaged copy is not.</summary>
+    [Fact]
+    public void TheProgramProvesTheReplayOfTheRunItPlayed()
+    {
+        var dir = TempFolder.Kept();
+        var data = Path.Combine(dir, "data");
+        var run = ShivvoProcess.RunIn(dir, "--headless", "--script", ShivvoProcess.RepoFile("docs/record-run.script"), "--data-dir", data, "--offline",
+            "--frame-time", "0.0166667", "--seed", "1", "--clock", "2026-12-23T12:00");
+        Assert.Equal(0, run.ExitCode);
+        var best = Path.Combine(data, "replays", "best.replay");
+
+        var proof = ShivvoProcess.Run("--replay", best, "--headless");
+        Assert.Equal(0, proof.ExitCode);
+        Assert.Contains("re-simulated score: 6", proof.Stdout);
+        Assert.Contains("claimed score: 6", proof.Stdout);
+        Assert.EndsWith("verified", proof.Stdout.TrimEnd());
+
+        var bytes = File.ReadAllBytes(best);
+        bytes[^20] ^= 0x40;
+        var damaged = Path.Combine(dir, "damaged.replay");
+        File.WriteAllBytes(damaged, bytes);
+        var refused = ShivvoProcess.Run("--replay", damaged, "--headless");
+        Assert.Equal(3, refused.ExitCode);
+        Assert.Contains("refused", refused.Stdout);
+    }
 }
