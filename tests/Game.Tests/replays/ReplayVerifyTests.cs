@@ -87,4 +87,19 @@ public sealed class ReplayVerifyTests
         var result = ReplayVerifier.Verify(replay, BotRuns.Assets);
         Assert.True(result.IsVerified, result.Message);
     }
+
+    [Fact]
+    public void TheRunsOfALongSessionAllVerify()
+    {
+        // A world that has seen many runs (many bodies made and gone) plays each new run like a fresh one.
+        var random = new Random(9);
+        using var runs = new BotRuns(() => 1.0 / 300 + random.NextDouble() * (1.0 / 20 - 1.0 / 300), seed: 9);
+        var files = runs.Play(count: 10, passes: 12, maxSeconds: 3000);
+        Assert.Equal(10, files.Count);
+        foreach (var file in files)
+        {
+            var result = ReplayVerifier.Verify(File.ReadAllBytes(file), BotRuns.Assets);
+            Assert.True(result.IsVerified, $"{Path.GetFileName(file)}: {result.Message}");
+        }
+    }
 }
