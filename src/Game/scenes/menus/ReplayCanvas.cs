@@ -38,8 +38,9 @@ internal static class ReplayCanvas
 
         var track = ui.Image(top.Object, "Progress", "ui/panel_dark", new Vector2(PROGRESS_WIDTH + 20, 44), new Vector2(0, -140), sliced: true);
         track.BorderScale = 0.3f;
-        var fill = ui.Image(track.Object, "Fill", "ui/hud_score_bg", new Vector2(0, 30), Vector2.Zero, sliced: true);
-        fill.BorderScale = 0.2f;
+        var fill = ui.Image(track.Object, "Fill", "ui/panel", new Vector2(0, 28), Vector2.Zero, sliced: true);
+        fill.BorderScale = 0.15f;
+        fill.Color = UiPalette.Gold;
         var rect = fill.Object.GetComponent<RectTransform>()!;
         // The fill grows from the left end of the track.
         rect.Pivot = new Vector2(0, 0.5f);
