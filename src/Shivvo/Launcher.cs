@@ -98,6 +98,7 @@ internal static class Launcher
             {
                 DataDirectory = dataDir,
                 ServicesDirectory = o.ServicesDirectory,
+                ServicesBackend = LocalBackend.Open,
                 Player = o.Player,
                 Offline = o.Offline,
                 AdsMode = o.AdsMode,

@@ -1,6 +1,6 @@
 using Shivvo.Engine;
 using Shivvo.Game.Platform.Services;
-using PlatformInteractivity = Shivvo.Game.Platform.Services.SignInInteractivity;
+using PlatformInteractivity = Shivvo.Game.Platform.Services.SignInPromptLevel;
 
 namespace Shivvo.Game.Progress;
 

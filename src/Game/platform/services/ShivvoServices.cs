@@ -77,7 +77,7 @@ public sealed class ShivvoServices : IDisposable
     /// decides whether the sign-in prompt is shown. A name chosen at the prompt is remembered by
     /// this install. Answers exactly once; already signed in answers <see cref="SignInStatus.Success"/>.
     /// </summary>
-    public void Authenticate(SignInInteractivity interactivity, Action<SignInStatus> onSignedIn)
+    public void Authenticate(SignInPromptLevel interactivity, Action<SignInStatus> onSignedIn)
     {
         ArgumentNullException.ThrowIfNull(onSignedIn);
         signIn.Start(interactivity, onSignedIn);

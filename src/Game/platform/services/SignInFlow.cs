@@ -18,7 +18,7 @@ internal sealed class SignInFlow
     public ISignInPrompt? Prompt { get; set; }
 
     /// <summary>Starts a sign-in (main thread).</summary>
-    public void Start(SignInInteractivity level, Action<SignInStatus> onDone)
+    public void Start(SignInPromptLevel level, Action<SignInStatus> onDone)
     {
         if (running)
         {
@@ -52,7 +52,7 @@ internal sealed class SignInFlow
         });
     }
 
-    private Outcome TrySilently(SignInInteractivity level)
+    private Outcome TrySilently(SignInPromptLevel level)
     {
         if (context.Options.FixedPlayer is string fixedName)
         {
@@ -70,8 +70,8 @@ internal sealed class SignInFlow
         }
         bool mayPrompt = level switch
         {
-            SignInInteractivity.Always => true,
-            SignInInteractivity.AtMostOnce => !install.Prompted,
+            SignInPromptLevel.Always => true,
+            SignInPromptLevel.AtMostOnce => !install.Prompted,
             _ => false,
         };
         if (!mayPrompt) return Outcome.Failed(SignInStatus.UiSignInRequired);
@@ -83,8 +83,7 @@ internal sealed class SignInFlow
 
     private Outcome SignIn(string name, bool remember)
     {
-        var result = context.Database.Run("sign-in", c => new StoreResult<PlayerAccount?>(ServiceStatus.Success,
-            AccountStore.Ensure(c, name, context.UtcNow)), null);
+        var result = context.Backend.SignIn(name);
         if (result.Value is not PlayerAccount account) return Outcome.Failed(SignInStatus.InternalError);
         if (remember)
         {
