@@ -22,7 +22,7 @@ internal static class AccountEndpoints
         var (request, problem) = await BoundedBody.JsonAsync<SignInRequest>(http.Request, BoundedBody.JSON_BYTES, cancel);
         if (problem != null) return problem;
         var nameProblem = PlayerName.Check(request!.Name, out string name);
-        if (nameProblem != PlayerNameProblem.None) return Problems.BadRequest($"The name is not a player name ({nameProblem}): 1 to {PlayerName.MAX_LENGTH} printable characters.");
+        if (nameProblem != PlayerNameProblem.None) return Problems.BadName($"The name is not a player name ({nameProblem}): 1 to {PlayerName.MAX_LENGTH} printable characters.");
         string password = request.Password ?? "";
         if (password.Length > Passwords.MAX_LENGTH) return Problems.BadRequest($"The password is longer than {Passwords.MAX_LENGTH} characters.");
 
@@ -40,9 +40,9 @@ internal static class AccountEndpoints
         StoredPlayer player;
         if (request.NewPlayer)
         {
-            if (password.Length < Passwords.MIN_LENGTH) return Problems.BadRequest($"A password has at least {Passwords.MIN_LENGTH} characters.");
+            if (password.Length < Passwords.MIN_LENGTH) return Problems.ShortPassword(Passwords.MIN_LENGTH);
             if (store.CreatePlayer(name, Passwords.Hash(password, options.PasswordIterations), now) is not StoredPlayer made)
-                return Problems.Conflict("That name is taken.");
+                return Problems.NameTaken();
             player = made;
             log.LogInformation("New player {PlayerId}.", player.Id);
         }

@@ -26,6 +26,27 @@ internal sealed class LocalBackend : IServicesBackend
     private DateTime UtcNow => clock.GetUtcNow().UtcDateTime;
 
     /// <inheritdoc />
+    public bool NeedsPassword => false;
+
+    /// <inheritdoc />
+    public AccountSignIn SignIn(string name, string password, bool newPlayer) => new(null, SignInRefusal.WrongPassword);
+
+    /// <inheritdoc />
+    public void SignOut(PlayerAccount player)
+    {
+    }
+
+    // The local board takes the posted totals as they are: runs need no proof here.
+
+    /// <inheritdoc />
+    public string? StartRun(PlayerAccount player) => null;
+
+    /// <inheritdoc />
+    public void SubmitRun(PlayerAccount player, byte[] replay, string? runToken)
+    {
+    }
+
+    /// <inheritdoc />
     public ServiceResult<PlayerAccount?> SignIn(string name)
     {
         var r = store.EnsurePlayer(name, UtcNow);

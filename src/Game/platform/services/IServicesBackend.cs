@@ -7,8 +7,27 @@ namespace Shivvo.Game.Platform.Services;
 /// </summary>
 public interface IServicesBackend : IDisposable
 {
-    /// <summary>Signs in as <paramref name="name"/> (already checked), making the player when the name is new.</summary>
+    /// <summary>True when signing in takes a password (a server); the prompt then asks for one.</summary>
+    bool NeedsPassword { get; }
+
+    /// <summary>
+    /// Signs in as <paramref name="name"/> (already checked) without asking: the local store makes
+    /// the player when the name is new; a server signs in only with the device token this computer
+    /// holds for that name.
+    /// </summary>
     ServiceResult<PlayerAccount?> SignIn(string name);
+
+    /// <summary>Signs in with a name and a password (a server only); a success leaves this computer holding a device token.</summary>
+    AccountSignIn SignIn(string name, string password, bool newPlayer);
+
+    /// <summary>Signs this computer out of the player's account (a server forgets its device token).</summary>
+    void SignOut(PlayerAccount player);
+
+    /// <summary>A run token for a run starting now, or null (offline, or the local store, which needs none).</summary>
+    string? StartRun(PlayerAccount player);
+
+    /// <summary>Hands in a finished run's replay, sent now or, when it cannot be, kept and sent later.</summary>
+    void SubmitRun(PlayerAccount player, byte[] replay, string? runToken);
 
     /// <summary>The names of the players with these ids; ids with no player are left out.</summary>
     ServiceResult<IReadOnlyDictionary<long, string>> PlayerNames(IReadOnlyCollection<long> ids);

@@ -83,6 +83,30 @@ public sealed class ShivvoServices : IDisposable
         signIn.Start(interactivity, onSignedIn);
     }
 
+    /// <summary>
+    /// Asks for a run token as a run starts; <paramref name="onToken"/> gets it, or null when no one
+    /// is signed in or the services need none (the local store).
+    /// </summary>
+    public void StartRun(Action<string?> onToken)
+    {
+        ArgumentNullException.ThrowIfNull(onToken);
+        if (context.Account is not PlayerAccount player)
+        {
+            context.Answer(() => onToken(null));
+            return;
+        }
+        context.Submit(() => context.Backend.StartRun(player), null, onToken);
+    }
+
+    /// <summary>Hands in a finished run's replay with the run's token (null for none); with no one signed in it is dropped.</summary>
+    public void SubmitRun(byte[] replay, string? runToken)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        if (context.Account is not PlayerAccount player) return;
+        byte[] copy = replay.ToArray();
+        context.Worker.Enqueue(() => context.Backend.SubmitRun(player, copy, runToken));
+    }
+
     /// <summary>Signs out and makes this install forget its account, so that the next sign-in cannot be silent.</summary>
     public void SignOut() => signIn.SignOut();
 

@@ -43,10 +43,11 @@ internal sealed class SignInFlow
     /// <summary>Forgets the signed-in player here and in the install's state (main thread).</summary>
     public void SignOut()
     {
-        if (context.Account == null) return;
+        if (context.Account is not PlayerAccount account) return;
         context.Account = null;
         context.Worker.Enqueue(() =>
         {
+            context.Backend.SignOut(account);
             context.Install.Account = null;
             context.Install.Save();
         });
@@ -123,6 +124,11 @@ internal sealed class SignInFlow
             onDone(SignInStatus.UiSignInRequired);
             return;
         }
+        if (context.Backend.NeedsPassword)
+        {
+            AskAccount(prompt, refused == PlayerNameProblem.None ? SignInRefusal.None : SignInRefusal.BadName, onDone);
+            return;
+        }
         bool answered = false;
         prompt.Ask(refused, answer =>
         {
@@ -154,6 +160,55 @@ internal sealed class SignInFlow
             return;
         }
         context.Submit(() => SignIn(name, remember: true), Outcome.Failed(SignInStatus.InternalError), outcome => Continue(outcome, onDone));
+    }
+
+    // A server's prompt: name, password and "new player"; the server's refusals ask again.
+    private void AskAccount(ISignInPrompt prompt, SignInRefusal refused, Action<SignInStatus> onDone)
+    {
+        bool answered = false;
+        prompt.AskAccount(refused, answer =>
+        {
+            if (answered)
+            {
+                Log.Warning("Shivvo Services: the sign-in prompt answered twice; the second answer is ignored.");
+                return;
+            }
+            answered = true;
+            context.Answer(() => OnAccountAnswer(prompt, answer, onDone));
+        });
+    }
+
+    private void OnAccountAnswer(ISignInPrompt prompt, SignInAnswer? answer, Action<SignInStatus> onDone)
+    {
+        if (answer == null)
+        {
+            running = false;
+            context.Debug("sign-in declined at the prompt");
+            onDone(SignInStatus.Canceled);
+            return;
+        }
+        if (PlayerName.Check(answer.Name, out string name) != PlayerNameProblem.None)
+        {
+            AskAccount(prompt, SignInRefusal.BadName, onDone);
+            return;
+        }
+        context.Submit(() => context.Backend.SignIn(name, answer.Password, answer.NewPlayer), new AccountSignIn(null, SignInRefusal.Unreachable), result =>
+        {
+            if (result.Account is not PlayerAccount account)
+            {
+                Log.Info($"Shivvo Services: the server refused the sign-in ({result.Refusal}); asking again.");
+                AskAccount(prompt, result.Refusal, onDone);
+                return;
+            }
+            context.Submit(() => Remembered(account), Outcome.Signed(account), outcome => Continue(outcome, onDone));
+        });
+    }
+
+    private Outcome Remembered(PlayerAccount account)
+    {
+        context.Install.Account = account.Name;
+        context.Install.Save();
+        return Outcome.Signed(account);
     }
 
     private sealed record Outcome(SignInStatus Status, PlayerAccount? Account, bool ShowPrompt)

@@ -1,0 +1,345 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Microsoft.Extensions.Http.Resilience;
+using Polly;
+using Shivvo.Engine;
+using Shivvo.Game.Platform.Services;
+
+namespace Shivvo;
+
+/// <summary>
+/// Shivvo Services on a server (<c>--services-url</c>). Blocking HTTP calls on the services worker,
+/// with time-outs; requests that are safe to repeat (reads) are retried with back-off, writes are
+/// sent once. This computer's device token lives in the data directory, readable by its owner
+/// only; replays and score claims that cannot be sent wait in an outbox there. Neither the token
+/// nor a password ever reaches the log.
+/// </summary>
+internal sealed class OnlineBackend : IServicesBackend
+{
+    private readonly HttpClient http;
+    private readonly Uri server;
+    private readonly string tokenFile;
+    private readonly Outbox outbox;
+    private DeviceRecord? device;
+
+    public OnlineBackend(Uri server, string dataDirectory, HttpMessageHandler? transport = null)
+    {
+        this.server = server;
+        string folder = Path.Combine(dataDirectory, "online");
+        tokenFile = Path.Combine(folder, "device.json");
+        outbox = new Outbox(Path.Combine(folder, "outbox"));
+        var retries = new ResiliencePipelineBuilder<HttpResponseMessage>()
+            .AddRetry(SafeRetries())
+            .AddTimeout(TimeSpan.FromSeconds(5))
+            .Build();
+        http = new HttpClient(new ResilienceHandler(retries) { InnerHandler = transport ?? new SocketsHttpHandler() })
+        {
+            BaseAddress = server,
+            Timeout = TimeSpan.FromSeconds(20),
+        };
+        device = LoadDevice();
+    }
+
+    /// <summary>The options the program hands the services; the shape <see cref="ShivvoServicesOptions.Backend"/> asks for.</summary>
+    public static Func<ShivvoServicesOptions, IServicesBackend> For(Uri server) => options => new OnlineBackend(server, options.InstallDirectory);
+
+    /// <inheritdoc />
+    public bool NeedsPassword => true;
+
+    /// <summary>Items waiting in the outbox.</summary>
+    public int OutboxCount => outbox.Waiting().Count;
+
+    /// <inheritdoc />
+    public ServiceResult<PlayerAccount?> SignIn(string name)
+    {
+        if (device is not { } held || held.Name != name) return new(ServiceStatus.AuthenticationError, null);
+        var (status, _) = Send(HttpMethod.Get, "v1/me", null);
+        if (status == HttpStatusCode.Unauthorized)
+        {
+            Log.Info("Shivvo Services: the server no longer knows this computer's device token; it is forgotten.");
+            Forget();
+            return new(ServiceStatus.AuthenticationError, null);
+        }
+        // Unreachable for now: the token is still the player's, so the outbox keeps what they play.
+        var account = Account(held);
+        if (status == HttpStatusCode.OK) Flush(account);
+        return new(ServiceStatus.Success, account);
+    }
+
+    /// <inheritdoc />
+    public AccountSignIn SignIn(string name, string password, bool newPlayer)
+    {
+        var (status, body) = Send(HttpMethod.Post, "v1/sessions", Json(new SignInBody(name, password, newPlayer), OnlineJson.Default.SignInBody),
+            withToken: false);
+        if (status == HttpStatusCode.OK && Parse(body, OnlineJson.Default.SignedIn) is { } signedIn)
+        {
+            device = new DeviceRecord(server.ToString(), signedIn.UserId, signedIn.Name, signedIn.Token);
+            if (!PrivateFolder.Write(tokenFile, JsonSerializer.SerializeToUtf8Bytes(device, OnlineJson.Default.DeviceRecord)))
+                Log.Warning("Shivvo Services: the device token could not be kept; the next start asks again.");
+            var account = Account(device);
+            Flush(account);
+            return new(account, SignInRefusal.None);
+        }
+        var code = Parse(body, OnlineJson.Default.ProblemBody)?.Code;
+        return new(null, (status, code) switch
+        {
+            (null, _) or (>= HttpStatusCode.InternalServerError, _) => SignInRefusal.Unreachable,
+            (_, "bad-name") => SignInRefusal.BadName,
+            (_, "short-password") => SignInRefusal.PasswordTooShort,
+            (_, "name-taken") => SignInRefusal.NameTaken,
+            (_, "too-many") => SignInRefusal.TooManyAttempts,
+            _ => SignInRefusal.WrongPassword,
+        });
+    }
+
+    /// <inheritdoc />
+    public void SignOut(PlayerAccount player)
+    {
+        if (device == null) return;
+        Send(HttpMethod.Delete, "v1/sessions", null);
+        Forget();
+    }
+
+    /// <inheritdoc />
+    public ServiceResult<IReadOnlyDictionary<long, string>> PlayerNames(IReadOnlyCollection<long> ids)
+    {
+        var (status, body) = Send(HttpMethod.Get, "v1/players?ids=" + string.Join(',', ids.Select(i => i.ToString(CultureInfo.InvariantCulture))), null);
+        var players = status == HttpStatusCode.OK ? Parse(body, OnlineJson.Default.ListPlayerBody) : null;
+        IReadOnlyDictionary<long, string> names = players == null
+            ? new Dictionary<long, string>()
+            : players.Where(p => UserIds.Parse(p.UserId) != null).ToDictionary(p => UserIds.Parse(p.UserId)!.Value, p => p.Name);
+        return new(players == null ? Map(status) : ServiceStatus.Success, names);
+    }
+
+    /// <inheritdoc />
+    public ServiceResult<SavedGameMetadata?> Open(PlayerAccount player, string name, ConflictResolution resolution)
+    {
+        var (status, body) = Send(HttpMethod.Post, $"v1/saves/{Uri.EscapeDataString(name)}/open", null);
+        var game = status == HttpStatusCode.OK ? Parse(body, OnlineJson.Default.SavedGameBody) : null;
+        return game == null ? new(Failure(status), null) : new(ServiceStatus.Success, Metadata(player, game, resolution));
+    }
+
+    /// <inheritdoc />
+    public ServiceResult<byte[]?> Read(SavedGameMetadata metadata)
+    {
+        var (status, body) = Send(HttpMethod.Get, $"v1/saves/{Uri.EscapeDataString(metadata.Filename)}", null);
+        var game = status == HttpStatusCode.OK ? Parse(body, OnlineJson.Default.SavedGameBody) : null;
+        if (game == null) return new(Failure(status), null);
+        try
+        {
+            return new(ServiceStatus.Success, Convert.FromBase64String(game.Data ?? ""));
+        }
+        catch (FormatException)
+        {
+            return new(ServiceStatus.InternalError, null);
+        }
+    }
+
+    /// <inheritdoc />
+    public ServiceResult<SavedGameMetadata?> Commit(SavedGameMetadata metadata, long? basedOn, string description, TimeSpan played, byte[] data)
+    {
+        var commit = new CommitBody(basedOn ?? -1, description, played.Ticks, Convert.ToBase64String(data));
+        var (status, body) = Send(HttpMethod.Put, $"v1/saves/{Uri.EscapeDataString(metadata.Filename)}", Json(commit, OnlineJson.Default.CommitBody));
+        var kept = status == HttpStatusCode.OK ? Parse(body, OnlineJson.Default.SavedGameBody) : null;
+        return kept == null
+            ? new(Failure(status), null)
+            : new(ServiceStatus.Success, Metadata(new PlayerAccount(metadata.PlayerId, ""), kept, metadata.Resolution));
+    }
+
+    /// <inheritdoc />
+    public ServiceResult<bool> Delete(PlayerAccount player, string name)
+    {
+        var (status, _) = Send(HttpMethod.Delete, $"v1/saves/{Uri.EscapeDataString(name)}", null);
+        // Deleting what is already gone succeeds, as in the local store.
+        return status is HttpStatusCode.NoContent or HttpStatusCode.NotFound ? new(ServiceStatus.Success, true) : new(Map(status), false);
+    }
+
+    /// <inheritdoc />
+    public ServiceResult<IReadOnlyList<SavedGameMetadata>> List(PlayerAccount player)
+    {
+        var (status, body) = Send(HttpMethod.Get, "v1/saves", null);
+        var games = status == HttpStatusCode.OK ? Parse(body, OnlineJson.Default.ListSavedGameBody) : null;
+        return games == null
+            ? new(Map(status), [])
+            : new(ServiceStatus.Success, games.Select(g => Metadata(player, g, ConflictResolution.LongestPlayedTime)).ToList());
+    }
+
+    /// <inheritdoc />
+    public ServiceResult<bool> Report(PlayerAccount player, string board, long value)
+    {
+        // A claim: the board shows only what verified replays prove; an unsent claim waits in the outbox.
+        var item = new OutboxItem(UserIds.Of(player.Id), "score", board, value, null, null);
+        if (!SendItem(item)) outbox.Add(item);
+        return new(ServiceStatus.Success, false);
+    }
+
+    /// <inheritdoc />
+    public ServiceResult<LeaderboardScores> PageAround(PlayerAccount player, string board, int size)
+    {
+        var (status, body) = Send(HttpMethod.Get, "v1/leaderboard?board=" + Uri.EscapeDataString(board), null);
+        var page = status == HttpStatusCode.OK ? Parse(body, OnlineJson.Default.PageBody) : null;
+        if (page == null)
+        {
+            var failed = Map(status);
+            return new(failed, new LeaderboardScores(failed, [], null, 0));
+        }
+        var scores = page.Entries.Take(size).Select(e => new LeaderboardScore(e.Rank, e.UserId, e.Value, e.FormattedValue, e.ReachedUtc)).ToList();
+        var mine = page.Mine == null ? null : scores.FirstOrDefault(s => s.Rank == page.Mine.Rank);
+        return new(ServiceStatus.Success, new LeaderboardScores(ServiceStatus.Success, scores, mine, page.Total));
+    }
+
+    /// <inheritdoc />
+    public string? StartRun(PlayerAccount player)
+    {
+        var (status, body) = Send(HttpMethod.Post, "v1/runs", null);
+        return status == HttpStatusCode.OK ? Parse(body, OnlineJson.Default.RunTokenBody)?.Token : null;
+    }
+
+    /// <inheritdoc />
+    public void SubmitRun(PlayerAccount player, byte[] replay, string? runToken)
+    {
+        var item = new OutboxItem(UserIds.Of(player.Id), "replay", null, 0, runToken, Convert.ToBase64String(replay));
+        // Kept first, so a crash while sending loses nothing; the server counts a replay once.
+        outbox.Add(item);
+        Flush(player);
+    }
+
+    /// <summary>Sends the player's waiting items, oldest first, until one cannot be sent.</summary>
+    public void Flush(PlayerAccount player)
+    {
+        string userId = UserIds.Of(player.Id);
+        foreach (string file in outbox.Waiting())
+        {
+            if (Outbox.Read(file) is not { } item) continue;
+            if (item.UserId != userId) continue;
+            if (!SendItem(item)) return;
+            Outbox.Remove(file);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => http.Dispose();
+
+    // True when the server answered for good: taken, or refused in a way sending again cannot change.
+    private bool SendItem(OutboxItem item)
+    {
+        HttpStatusCode? status;
+        if (item.Kind == "replay")
+        {
+            var content = new ByteArrayContent(Convert.FromBase64String(item.Data ?? ""));
+            content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
+            (status, var body) = Send(HttpMethod.Post, "v1/replays", content, runToken: item.RunToken);
+            if (status is not null and not HttpStatusCode.Accepted and < HttpStatusCode.InternalServerError)
+                Log.Warning($"Shivvo Services: the server refused a replay ({(int)status}: {Parse(body, OnlineJson.Default.ProblemBody)?.Title}).");
+        }
+        else
+        {
+            (status, _) = Send(HttpMethod.Post, "v1/scores", Json(new ScoreBody(item.Board ?? "", item.Value), OnlineJson.Default.ScoreBody));
+        }
+        return status is not null and < HttpStatusCode.InternalServerError and not HttpStatusCode.Unauthorized and not HttpStatusCode.TooManyRequests;
+    }
+
+    private (HttpStatusCode? Status, byte[] Body) Send(HttpMethod method, string path, HttpContent? content, bool withToken = true,
+        string? runToken = null)
+    {
+        using var request = new HttpRequestMessage(method, path) { Content = content };
+        if (withToken && device != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", device.Token);
+        if (runToken != null) request.Headers.Add("X-Run-Token", runToken);
+        try
+        {
+            // On the services worker: blocking here holds up no frame.
+            using var response = http.SendAsync(request).GetAwaiter().GetResult();
+            return (response.StatusCode, response.Content.ReadAsByteArrayAsync().GetAwaiter().GetResult());
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or TimeoutException or Polly.Timeout.TimeoutRejectedException)
+        {
+            Log.Warning($"Shivvo Services: {method} {path.Split('?')[0]} did not reach {server.Authority}: {e.GetType().Name}.");
+            return (null, []);
+        }
+    }
+
+    private DeviceRecord? LoadDevice()
+    {
+        if (!File.Exists(tokenFile)) return null;
+        if (!BoundedFile.TryRead(tokenFile, 64 * 1024, out var bytes, out var problem))
+        {
+            Log.Warning($"Shivvo Services: {tokenFile} could not be read: {problem}");
+            return null;
+        }
+        try
+        {
+            var record = JsonSerializer.Deserialize(bytes, OnlineJson.Default.DeviceRecord);
+            // A token for another server is of no use here (and is not sent there).
+            return record != null && record.Server == server.ToString() ? record : null;
+        }
+        catch (JsonException)
+        {
+            AtomicFile.SetAside(tokenFile, "damaged");
+            return null;
+        }
+    }
+
+    private void Forget()
+    {
+        device = null;
+        try
+        {
+            File.Delete(tokenFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Shivvo Services: {tokenFile} could not be removed: {e.Message}");
+        }
+    }
+
+    private static HttpRetryStrategyOptions SafeRetries()
+    {
+        var retry = new HttpRetryStrategyOptions
+        {
+            MaxRetryAttempts = 3,
+            BackoffType = DelayBackoffType.Exponential,
+            Delay = TimeSpan.FromMilliseconds(200),
+            UseJitter = true,
+        };
+        retry.DisableForUnsafeHttpMethods();
+        return retry;
+    }
+
+    private static PlayerAccount Account(DeviceRecord d) => new(UserIds.Parse(d.UserId) ?? 0, d.Name);
+
+    private static SavedGameMetadata Metadata(PlayerAccount player, SavedGameBody g, ConflictResolution resolution) =>
+        new(player.Id, g.Name, g.Description, TimeSpan.FromTicks(g.PlayedTicks), DateTime.SpecifyKind(g.ModifiedUtc, DateTimeKind.Utc), g.Version, resolution);
+
+    private static ByteArrayContent Json<T>(T value, JsonTypeInfo<T> type)
+    {
+        var content = new ByteArrayContent(JsonSerializer.SerializeToUtf8Bytes(value, type));
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        return content;
+    }
+
+    private static T? Parse<T>(byte[] body, JsonTypeInfo<T> type) where T : class
+    {
+        try
+        {
+            return body.Length == 0 ? null : JsonSerializer.Deserialize(body, type);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static ServiceStatus Failure(HttpStatusCode? status) => status == HttpStatusCode.NotFound ? ServiceStatus.BadInputError : Map(status);
+
+    private static ServiceStatus Map(HttpStatusCode? status) => status switch
+    {
+        null or HttpStatusCode.RequestTimeout or HttpStatusCode.GatewayTimeout => ServiceStatus.TimeoutError,
+        >= HttpStatusCode.OK and < HttpStatusCode.MultipleChoices => ServiceStatus.Success,
+        HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden => ServiceStatus.AuthenticationError,
+        >= HttpStatusCode.BadRequest and < HttpStatusCode.InternalServerError => ServiceStatus.BadInputError,
+        _ => ServiceStatus.InternalError,
+    };
+}
