@@ -55,6 +55,7 @@ internal static class CommandLine
             return null;
         },
     };
+    private static readonly Option<string?> replay = new("--replay") { Description = "Watch a replay file; with --headless, prove it (exit 0 when verified, 3 when not).", HelpName = "FILE" };
     private static readonly Option<bool> testPattern = new("--test-pattern") { Description = "Draw a fixed test picture instead of the game (checks the graphics)." };
 
     static CommandLine()
@@ -66,7 +67,7 @@ internal static class CommandLine
         });
         logLevel.AcceptOnlyFromAmong("info", "warning", "error");
         ads.AcceptOnlyFromAmong("normal", "fail");
-        foreach (var o in new Option[] { dataDir, script, servicesDir, assets, player, lang })
+        foreach (var o in new Option[] { dataDir, script, servicesDir, assets, player, lang, replay })
         {
             o.Validators.Add(r =>
             {
@@ -97,7 +98,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Shivvo: a one-tap side-scrolling arcade game.");
         foreach (var o in new Option[] { headless, frames, frameTime, seed, dataDir, script, window, fullscreen, noAudio, logLevel,
-                     servicesDir, servicesUrl, player, offline, ads, lang, autoplay, assets, clock, testPattern })
+                     servicesDir, servicesUrl, player, offline, ads, lang, autoplay, assets, clock, testPattern, replay })
             root.Add(o);
         root.SetAction(parse => run(Read(parse)));
         return root;
@@ -139,6 +140,7 @@ internal static class CommandLine
             Assets = p.GetValue(assets),
             TestPattern = p.GetValue(testPattern),
             Clock = p.GetValue(clock),
+            Replay = p.GetValue(replay),
         };
     }
 

@@ -27,6 +27,9 @@ internal sealed record LaunchOptions
     public string? Assets { get; init; }
     public bool TestPattern { get; init; }
 
+    /// <summary>A replay to watch, or with <see cref="Headless"/> to prove.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Where the game's local clock starts (null: the wall clock, or now when the frame time is fixed).</summary>
     public DateTime? Clock { get; init; }
 }

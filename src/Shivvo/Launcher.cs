@@ -13,6 +13,8 @@ internal static class Launcher
     /// <summary>Runs the game and returns the exit status.</summary>
     public static int Run(LaunchOptions o)
     {
+        // Proving a replay needs no data directory, log file or window: it prints its verdict and ends.
+        if (o.Replay != null && o.Headless) return VerifyReplay(o);
         var dataDir = Path.GetFullPath(o.DataDirectory ?? DataPaths.DefaultDataDirectory());
         try
         {
@@ -105,6 +107,7 @@ internal static class Launcher
                 AdsMode = o.AdsMode,
                 Language = o.Language,
                 Autoplay = o.Autoplay,
+                ReplayFile = o.Replay,
             });
             FontAsset? patternFont = o.TestPattern ? FirstFont(assets) : null;
             return GameHost.Run(runtime, platform, new GameHostOptions
@@ -115,6 +118,12 @@ internal static class Launcher
                 DecorateFrame = o.TestPattern ? (list, _) => TestPattern.Draw(list, patternFont) : null,
             });
         }
+    }
+
+    private static int VerifyReplay(LaunchOptions o)
+    {
+        var assets = o.Assets != null ? Path.GetFullPath(o.Assets) : DataPaths.FindAssets(AppContext.BaseDirectory);
+        return Game.Replays.ReplayCheck.Run(o.Replay!, assets == null ? null : new ResourceStore(assets), Console.Out, Console.Error);
     }
 
     private static FontAsset? FirstFont(string? assets)

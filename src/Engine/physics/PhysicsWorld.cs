@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Action> deferred = new();
     private readonly List<Behaviour> receivers = new();
     private float accumulator;
+    private long nextSerial;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -35,6 +36,15 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Physics steps run so far.</summary>
     public int StepCount { get; private set; }
+
+    /// <summary>The time scale the last frame's physics saw (its steps run only when it is above 0).</summary>
+    public float StepTimeScale { get; private set; } = 1f;
+
+    /// <summary>
+    /// Drops the time left over from earlier frames, so that what happens from here on depends
+    /// only on the frames to come (a run that is to be played again starts here).
+    /// </summary>
+    public void ResetAccumulator() => accumulator = 0;
 
     /// <summary>How far the time is between the last step and the next, 0 to 1 (for smooth drawing).</summary>
     public float Alpha => Math.Clamp(accumulator / FrameTime.FIXED_STEP, 0f, 1f);
@@ -65,6 +75,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Register(Collider2D c)
     {
+        c.Serial = ++nextSerial;
         colliders.Add(c);
         Apply(c);
     }
@@ -209,6 +220,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void RunSteps(List<Behaviour?> fixedUpdaters)
     {
         var time = runtime.Time;
+        StepTimeScale = time.TimeScale;
         if (time.TimeScale <= 0f) return;
         accumulator += time.FrameDelta;
         var steps = 0;
@@ -296,6 +308,16 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (begun.Count == 0) return;
         var n = begun.Count;
+        // The library finds contacts in an order that depends on the world's whole history (its
+        // tree of proxies); report them in the order the colliders were made, so that one run
+        // plays the same in a fresh world and in one that has seen many runs before.
+        for (var i = 1; i < n; i++)
+        {
+            var item = begun[i];
+            var j = i - 1;
+            while (j >= 0 && Later(begun[j], item)) { begun[j + 1] = begun[j]; j--; }
+            begun[j + 1] = item;
+        }
         for (var i = 0; i < n; i++)
         {
             var (a, b, trigger) = begun[i];
@@ -304,6 +326,13 @@ public sealed class PhysicsWorld : IDisposable
             Deliver(b, a, trigger);
         }
         begun.RemoveRange(0, n);
+    }
+
+    private static bool Later((Collider2D A, Collider2D B, bool Trigger) x, (Collider2D A, Collider2D B, bool Trigger) y)
+    {
+        long xLo = Math.Min(x.A.Serial, x.B.Serial), xHi = Math.Max(x.A.Serial, x.B.Serial);
+        long yLo = Math.Min(y.A.Serial, y.B.Serial), yHi = Math.Max(y.A.Serial, y.B.Serial);
+        return xLo != yLo ? xLo > yLo : xHi > yHi;
     }
 
     private void Deliver(Collider2D self, Collider2D other, bool trigger)

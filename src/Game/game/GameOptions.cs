@@ -26,4 +26,7 @@ public sealed record GameOptions
 
     /// <summary>A bot plays the game through the real input.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>A replay file to watch once the main menu is up.</summary>
+    public string? ReplayFile { get; init; }
 }
