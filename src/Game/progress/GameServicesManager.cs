@@ -94,6 +94,23 @@ public sealed class GameServicesManager : Behaviour
         });
     }
 
+    /// <summary>A server's run token for the run under way (online only), or null.</summary>
+    private string? runToken;
+
+    /// <summary>A run starts: on a server, its run token is fetched (the local services need none).</summary>
+    public void StartRun()
+    {
+        runToken = null;
+        if (platform is { IsOnline: true } services && IsAuth) services.StartRun(token => runToken = token);
+    }
+
+    /// <summary>A run ended: on a server, its replay goes there to prove its score (or waits in the outbox).</summary>
+    public void SubmitRun(byte[] replay)
+    {
+        if (platform is { IsOnline: true } services && IsAuth) services.SubmitRun(replay, runToken);
+        runToken = null;
+    }
+
     /// <summary>True when the services exist and the player is signed in.</summary>
     public bool IsAuth => platform != null && platform.IsAuthenticated;
 

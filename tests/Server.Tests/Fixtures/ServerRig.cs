@@ -18,7 +18,7 @@ internal sealed class ServerRig : IAsyncDisposable
 {
     private readonly TestDatabase database = new();
 
-    public ServerRig(Func<ServerOptions, ServerOptions>? change = null)
+    public ServerRig(Func<ServerOptions, ServerOptions>? change = null, IReplayProver? prover = null)
     {
         var options = new ServerOptions
         {
@@ -29,12 +29,15 @@ internal sealed class ServerRig : IAsyncDisposable
             Clock = Clock,
         };
         Options = change == null ? options : change(options);
-        App = ServerApp.Build(Options, new FakeReplays(), configure: b => b.WebHost.UseTestServer());
+        Prover = prover ?? new FakeReplays();
+        App = ServerApp.Build(Options, Prover, configure: b => b.WebHost.UseTestServer());
         App.StartAsync().GetAwaiter().GetResult();
         Store = App.Services.GetRequiredService<OnlineStore>();
     }
 
     public ManualClock Clock { get; } = new();
+
+    public IReplayProver Prover { get; }
 
     public ServerOptions Options { get; }
 
@@ -66,7 +69,7 @@ internal sealed class ServerRig : IAsyncDisposable
     /// <summary>Runs the verification queue until it is empty, as a worker would; returns how many jobs it did.</summary>
     public int Verify()
     {
-        var worker = new VerifyWorker(Store, new FakeReplays(), Options,
+        var worker = new VerifyWorker(Store, Prover, Options,
             App.Services.GetRequiredService<Microsoft.Extensions.Logging.ILogger<VerifyWorker>>(), 0);
         int done = 0;
         while (worker.RunOnce()) done++;

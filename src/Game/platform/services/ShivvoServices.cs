@@ -48,6 +48,9 @@ public sealed class ShivvoServices : IDisposable
         set => context.DebugLogging = value;
     }
 
+    /// <summary>True when the services are a server's (sign-in takes a password, runs are proven by their replays).</summary>
+    public bool IsOnline => context.Backend.NeedsPassword;
+
     /// <summary>True while a player is signed in.</summary>
     public bool IsAuthenticated => context.Account != null;
 
