@@ -287,9 +287,30 @@ public static class LocaleIds
     /// <summary>"test"</summary>
     public const int AdTestMode = 92;
 
+    /// <summary>"Password"</summary>
+    public const int PasswordLabel = 93;
+
+    /// <summary>"New player"</summary>
+    public const int NewPlayerSwitch = 94;
+
+    /// <summary>"A password has at least 8 characters"</summary>
+    public const int PasswordRule = 95;
+
+    /// <summary>"Wrong name or password"</summary>
+    public const int RefusedWrongPassword = 96;
+
+    /// <summary>"That name is taken"</summary>
+    public const int RefusedNameTaken = 97;
+
+    /// <summary>"Too many tries: wait a few minutes"</summary>
+    public const int RefusedTooMany = 98;
+
+    /// <summary>"The server can't be reached"</summary>
+    public const int RefusedUnreachable = 99;
+
     /// <summary>The first of the ten language-name rows, in <see cref="Language"/> order.</summary>
     public const int LanguageNamesFirst = 48;
 
     /// <summary>The number of rows in the table.</summary>
-    public const int RowCount = 93;
+    public const int RowCount = 100;
 }
