@@ -16,9 +16,10 @@ internal static class AccountEndpoints
         signedIn.MapGet("/players", Players).WithSummary("The names of players by user id (ids=1,2,3)");
     }
 
-    private static async Task<IResult> SignIn(HttpContext http, OnlineStore store, ServerOptions options, ILogger<SignInRequest> log,
+    private static async Task<IResult> SignIn(HttpContext http, OnlineStore store, ServerOptions options, ILoggerFactory logs,
         CancellationToken cancel)
     {
+        var log = logs.CreateLogger("Shivvo.Server.Accounts");
         var (request, problem) = await BoundedBody.JsonAsync<SignInRequest>(http.Request, BoundedBody.JSON_BYTES, cancel);
         if (problem != null) return problem;
         var nameProblem = PlayerName.Check(request!.Name, out string name);
