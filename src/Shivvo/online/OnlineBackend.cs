@@ -35,7 +35,8 @@ internal sealed class OnlineBackend : IServicesBackend
             .AddRetry(SafeRetries())
             .AddTimeout(TimeSpan.FromSeconds(5))
             .Build();
-        http = new HttpClient(new ResilienceHandler(retries) { InnerHandler = transport ?? new SocketsHttpHandler() })
+        // A server that is down should cost the start-up a second or two, not the whole time-out.
+        http = new HttpClient(new ResilienceHandler(retries) { InnerHandler = transport ?? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(3) } })
         {
             BaseAddress = server,
             Timeout = TimeSpan.FromSeconds(20),
@@ -299,7 +300,7 @@ internal sealed class OnlineBackend : IServicesBackend
     {
         var retry = new HttpRetryStrategyOptions
         {
-            MaxRetryAttempts = 3,
+            MaxRetryAttempts = 2,
             BackoffType = DelayBackoffType.Exponential,
             Delay = TimeSpan.FromMilliseconds(200),
             UseJitter = true,

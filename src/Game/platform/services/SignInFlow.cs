@@ -64,8 +64,17 @@ internal sealed class SignInFlow
         var install = context.Install;
         if (install.Account is string remembered)
         {
-            if (PlayerName.Check(remembered, out string name) == PlayerNameProblem.None) return SignIn(name, remember: false);
-            Log.Warning("Shivvo Services: the remembered account name is not valid and is forgotten.");
+            if (PlayerName.Check(remembered, out string name) != PlayerNameProblem.None)
+            {
+                Log.Warning("Shivvo Services: the remembered account name is not valid and is forgotten.");
+            }
+            else
+            {
+                var silent = SignIn(name, remember: false);
+                if (silent.Account != null || !context.Backend.NeedsPassword) return silent;
+                // A server that no longer takes this computer's device token: the player signs in again, as on a new install.
+                Log.Info("Shivvo Services: this computer holds no device token for the remembered player; it is forgotten.");
+            }
             install.Account = null;
             install.Save();
         }
