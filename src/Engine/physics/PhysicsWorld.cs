@@ -101,7 +101,8 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (!live) return;
             var p = rb.Transform.Position;
-            rb.Body = world.CreateBody(new AVector2(p.X, p.Y), rb.Transform.Rotation * MathF.PI / 180f, Map(rb.BodyType));
+            rb.OutlineTurn = 0;
+            rb.Body = world.CreateBody(new AVector2(p.X, p.Y), rb.TurnsOutlines ? 0f : rb.Transform.Rotation * MathF.PI / 180f, Map(rb.BodyType));
             rb.Body.Tag = rb;
             rb.Body.IgnoreGravity = true;
             rb.Body.SleepingAllowed = false;
@@ -116,6 +117,17 @@ public sealed class PhysicsWorld : IDisposable
         var body = rb.Body;
         body.BodyType = Map(rb.BodyType);
         body.FixedRotation = (rb.Constraints & Constraints.FreezeRotation) != 0;
+        if (!rb.TurnsOutlines && rb.OutlineTurn != 0f)
+        {
+            // Free to turn again (a crash): the body carries the turn, the outlines none.
+            var turn = rb.OutlineTurn;
+            rb.OutlineTurn = 0f;
+            foreach (var c in colliders)
+            {
+                if (c.AttachedBody == rb && c is PolygonCollider2D pc) ReplaceOutline(pc);
+            }
+            body.SetTransform(body.Position, turn * MathF.PI / 180f);
+        }
         var wasEnabled = body.Enabled;
         body.Enabled = live && rb.Simulated;
         if (body.Enabled && !wasEnabled)
@@ -195,7 +207,8 @@ public sealed class PhysicsWorld : IDisposable
         if (world.IsLocked) { deferred.Add(() => ReplaceOutline(c)); return; }
         if (c.Fixture?.Shape is not PolygonShape shape) return;
         var s = c.Transform.LossyScale;
-        var v = c.Outline(new Vector2(s.X, s.Y));
+        var turn = c.AttachedBody is { TurnsOutlines: true } rb ? rb.OutlineTurn : 0f;
+        var v = c.Outline(new Vector2(s.X, s.Y), turn);
         if (v == null) return;
         shape.Vertices = v;
         var body = c.Fixture.Body;
@@ -279,9 +292,11 @@ public sealed class PhysicsWorld : IDisposable
             var pos = new Vector2(p.X, p.Y);
             if (pos != rb.SyncedPosition || rb.Transform.Rotation != rb.SyncedRotation)
             {
-                body.SetTransform(new AVector2(pos.X, pos.Y), rb.Transform.Rotation * MathF.PI / 180f);
+                var turns = rb.TurnsOutlines;
+                body.SetTransform(new AVector2(pos.X, pos.Y), turns ? 0f : rb.Transform.Rotation * MathF.PI / 180f);
                 rb.SyncedPosition = pos;
                 rb.SyncedRotation = rb.Transform.Rotation;
+                if (turns) TurnOutlines(rb);
             }
             if (rb.BodyType == BodyType.Dynamic)
                 body.LinearVelocity += ToAether(Gravity * rb.GravityScale * dt);
@@ -296,12 +311,29 @@ public sealed class PhysicsWorld : IDisposable
             var bp = FromAether(body.Position);
             var z = rb.Transform.Position.Z;
             rb.Transform.Position = new Vector3(bp, z);
-            rb.Transform.Rotation = body.Rotation * 180f / MathF.PI;
+            // A body that may not turn keeps the turn its object was given (its outlines carry it).
+            if (!rb.TurnsOutlines) rb.Transform.Rotation = body.Rotation * 180f / MathF.PI;
             rb.SyncedPosition = bp;
             rb.SyncedRotation = rb.Transform.Rotation;
         }
         foreach (var a in deferred.ToArray()) a();
         deferred.Clear();
+    }
+
+    /// <summary>Outlines follow a turn in whole steps of this many degrees (a finer turn would remake them every step).</summary>
+    public const float OUTLINE_TURN_STEP = 1f;
+
+    // The body's outlines take the object's turn, rounded to whole steps, so that the library
+    // never turns the body itself with the platform's sine and cosine.
+    private void TurnOutlines(Rigidbody2D rb)
+    {
+        var turn = MathF.Round(rb.Transform.Rotation / OUTLINE_TURN_STEP) * OUTLINE_TURN_STEP;
+        if (turn == rb.OutlineTurn) return;
+        rb.OutlineTurn = turn;
+        foreach (var c in colliders)
+        {
+            if (c.AttachedBody == rb && c is PolygonCollider2D pc) ReplaceOutline(pc);
+        }
     }
 
     private void Dispatch()

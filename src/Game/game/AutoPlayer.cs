@@ -26,6 +26,9 @@ public sealed class AutoPlayer
     /// <summary>Obstacles passed by the bot's runs so far (the spawner's count of the current run).</summary>
     public int Passed => GameManager.Instance?.obstacleSpawner?.passedObstacles ?? 0;
 
+    /// <summary>While false the bot does nothing at all (it lets go of what it holds).</summary>
+    public bool Enabled { get; set; } = true;
+
     /// <summary>While false the bot keeps its hands off a run under way (the hero falls); it still works the menus.</summary>
     public bool Flying { get; set; } = true;
 
@@ -52,6 +55,7 @@ public sealed class AutoPlayer
             fingerDown = null;
             return;
         }
+        if (!Enabled) return;
         var now = rt.Time.RealTime;
         if (rt.Ui.OverlayActive)
         {

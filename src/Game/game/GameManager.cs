@@ -157,11 +157,7 @@ public sealed partial class GameManager : Behaviour
     {
         var rt = Runtime!;
         CancelRun();
-        if (Watching != null)
-        {
-            Watching.Detach();
-            Watching = null;
-        }
+        EndWatching();
         UIState = UIState.Main;
         dustFx?.SetActive(true);
         Paused = false;
@@ -178,6 +174,7 @@ public sealed partial class GameManager : Behaviour
         if (heroHolder != null && heroHolder.ChildCount > 0 && heroHolder.GetChild(0) is { IsAlive: true, IsDestroyPending: false } old)
             Destroy(old);
         MainMenu.Instance?.ShowMainMenu();
+        MainMenu.Instance?.ShowWatch(Replays?.BestScore != null);
         SpawnHero(gameStarted: false);
         if (selectedHero?.GetComponent<Animator>() is { } a) a.SetBool("Loop", true);
         HolderAnimator?.SetTrigger("Inflate");

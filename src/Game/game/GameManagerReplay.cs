@@ -124,6 +124,7 @@ public sealed partial class GameManager : IRunRules
         activeBg?.SetBgActive(true);
         Watching = new ReplayPlayback(this, replay, heroData.heroInfos[replay.Header.Hero].heroTemplate);
         Watching.Attach(Runtime!);
+        ReplayControls.Instance?.Show(true);
         Log.Info($"Watching a replay: score {replay.Header.Score}, {replay.Frames} frames.");
         return true;
     }
@@ -135,12 +136,21 @@ public sealed partial class GameManager : IRunRules
         return hero;
     }
 
+    /// <summary>Plays the kept best run again; false when there is none this game can play.</summary>
+    public bool WatchBest() => Replays?.LoadBest() is { } best && Watch(best);
+
     /// <summary>Leaves the replay being watched for the main menu.</summary>
     public void StopWatching()
     {
         if (Watching == null) return;
+        OpenMenu();
+    }
+
+    private void EndWatching()
+    {
+        if (Watching == null) return;
         Watching.Detach();
         Watching = null;
-        OpenMenu();
+        ReplayControls.Instance?.Show(false);
     }
 }

@@ -158,6 +158,21 @@ public partial class MainMenu : BlurOwner, IObserver
         GameManager.Instance?.InitGame();
     }
 
+    /// <summary>The watch button by the best score, shown while a best replay is kept (authored).</summary>
+    public SceneObject? watchBest;
+
+    /// <summary>Shows the watch button by the best score, or hides it.</summary>
+    public void ShowWatch(bool visible) => watchBest?.SetActive(visible);
+
+    /// <summary>The watch button: the best run plays again.</summary>
+    public void Btn_WatchBest()
+    {
+        if (GameManager.Instance?.WatchBest() != true) return;
+        // From the main menu or the rank screen: the screens go, the watched run comes.
+        canvasAnimator?.SetTrigger(HIDE_TRIGGER);
+        HideAll();
+    }
+
     /// <summary>The back button of the character and rank screens.</summary>
     public void Btn_Back() => GameManager.Instance?.OpenMenu();
 

@@ -13,6 +13,12 @@ public sealed class RankItem : Component
     /// <summary>The score as the game services format it (authored).</summary>
     public TextLabel? score;
 
+    /// <summary>The watch button, shown on the player's own row while a best replay is kept (authored).</summary>
+    public SceneObject? watch;
+
+    /// <summary>Shows the watch button, or hides it.</summary>
+    public void ShowWatch(bool visible) => watch?.SetActive(visible);
+
     /// <summary>Fills the row: the rank in decimal, the name and the score as given.</summary>
     public void Initialize(int rank, string playerName, string score)
     {

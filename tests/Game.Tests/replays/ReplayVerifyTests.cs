@@ -38,4 +38,23 @@ public sealed class ReplayVerifyTests
         Assert.NotEqual(first.Header.Seed, second.Header.Seed);
         Assert.True(first.Header.Score > 0, "the bot scored nothing");
     }
+
+    [Fact]
+    public void TheCheckPrintsBothScoresAndExitsThreeForADamagedFile()
+    {
+        using var runs = new BotRuns(() => 1.0 / 60);
+        var file = runs.Play(count: 1, passes: 3)[0];
+        var output = new StringWriter();
+        Assert.Equal(ReplayCheck.EXIT_VERIFIED, ReplayCheck.Run(file, BotRuns.Assets, output, TextWriter.Null));
+        Assert.Matches(@"re-simulated score: \d+", output.ToString());
+        Assert.EndsWith("verified" + Environment.NewLine, output.ToString());
+
+        var bytes = File.ReadAllBytes(file);
+        bytes[bytes.Length / 2] ^= 0x10;
+        File.WriteAllBytes(file, bytes);
+        output = new StringWriter();
+        Assert.Equal(ReplayCheck.EXIT_NOT_VERIFIED, ReplayCheck.Run(file, BotRuns.Assets, output, TextWriter.Null));
+        Assert.Contains("refused: the replay is damaged", output.ToString());
+        Assert.Equal(ReplayCheck.EXIT_NOT_VERIFIED, ReplayCheck.Run(file + ".missing", BotRuns.Assets, TextWriter.Null, TextWriter.Null));
+    }
 }
