@@ -154,7 +154,7 @@ internal static class LoadBench
             });
             clock.Follow(rt);
             using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, Offline = true });
-            var bot = AutoPlayer.Attach(rt);
+            var bot = AutoPlayer.Attach(rt, Shivvo.Game.Scenes.BotContent.Build());
             var store = new ReplayStore(dir);
             double flown = 0;
             for (int frame = 0; frame < 60 * 600 && store.Runs().Count == 0; frame++)

@@ -35,7 +35,7 @@ internal static class ReplayBench
             using var rt = new Runtime(new RuntimeOptions { Seed = 5, Clock = clock, Resources = assets, Device = new DeviceServices { DataDirectory = dir } });
             clock.Follow(rt);
             using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, Offline = true });
-            var bot = AutoPlayer.Attach(rt);
+            var bot = AutoPlayer.Attach(rt, Shivvo.Game.Scenes.BotContent.Build());
             var store = new ReplayStore(dir);
             double flying = 0;
             for (var i = 0; i < 60 * 200 && store.Runs().Count == 0; i++)

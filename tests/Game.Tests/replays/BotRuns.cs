@@ -28,10 +28,10 @@ internal sealed class BotRuns : IDisposable
         });
         clock.Follow(rt);
         links = GameSetup.Configure(rt, new GameOptions { DataDirectory = Dir, ServicesDirectory = Path.Combine(Dir, "services"), Offline = true });
-        bot = AutoPlayer.Attach(rt);
+        bot = AutoPlayer.Attach(rt, Scenes.BotContent.Build());
     }
 
-    public static ResourceStore Assets { get; } = new(GameRig.Assets());
+    public static ResourceStore Assets { get; } = new(Shivvo.Tests.Support.Repo.Assets);
 
     public string Dir { get; } = Path.Combine(Path.GetTempPath(), "shivvo-replays-" + Guid.NewGuid().ToString("N"));
 

@@ -14,30 +14,23 @@ internal static class RecordedRun
 
     private static byte[] Record()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "shivvo-run-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        using var folder = new TempFolder("run");
+        string dir = folder.Path;
+        var clock = new FrameClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
+        using var rt = new Runtime(new RuntimeOptions
         {
-            var clock = new FrameClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
-            using var rt = new Runtime(new RuntimeOptions
-            {
-                Seed = 5, Clock = clock, Resources = new ResourceStore(ReplayVerifier.FindAssets()!),
-                Device = new DeviceServices { DataDirectory = dir }, Prefs = PreferenceStore.InMemory(),
-            });
-            clock.Follow(rt);
-            using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, Offline = true });
-            var bot = AutoPlayer.Attach(rt);
-            var store = new ReplayStore(dir);
-            for (int frame = 0; frame < 60 * 300 && store.Runs().Count == 0; frame++)
-            {
-                bot.Flying = bot.Passed < 4;
-                rt.Step(1 / 60.0);
-            }
-            return File.ReadAllBytes(Assert.Single(store.Runs()));
-        }
-        finally
+            Seed = 5, Clock = clock, Resources = new ResourceStore(Repo.Assets),
+            Device = new DeviceServices { DataDirectory = dir }, Prefs = PreferenceStore.InMemory(),
+        });
+        clock.Follow(rt);
+        using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, Offline = true });
+        var bot = AutoPlayer.Attach(rt, Shivvo.Game.Scenes.BotContent.Build());
+        var store = new ReplayStore(dir);
+        for (int frame = 0; frame < 60 * 300 && store.Runs().Count == 0; frame++)
         {
-            Directory.Delete(dir, recursive: true);
+            bot.Flying = bot.Passed < 4;
+            rt.Step(1 / 60.0);
         }
+        return File.ReadAllBytes(Assert.Single(store.Runs()));
     }
 }

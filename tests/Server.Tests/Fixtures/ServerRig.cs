@@ -35,7 +35,7 @@ internal sealed class ServerRig : IAsyncDisposable
         Store = App.Services.GetRequiredService<OnlineStore>();
     }
 
-    public ManualClock Clock { get; } = new();
+    public TestClock Clock { get; } = new(new DateTime(2027, 1, 4, 12, 0, 0));
 
     public IReplayProver Prover { get; }
 

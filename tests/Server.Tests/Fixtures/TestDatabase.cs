@@ -11,12 +11,12 @@ internal sealed class TestDatabase : IDisposable
 {
     public const string VARIABLE = "SHIVVO_TEST_POSTGRES";
 
+    private readonly TempFolder folder = new("server");
     private readonly string? admin;
     private readonly string? name;
 
     public TestDatabase()
     {
-        Folder = Path.Combine(Path.GetTempPath(), "shivvo-server-" + Guid.NewGuid().ToString("N"));
         admin = Environment.GetEnvironmentVariable(VARIABLE);
         if (string.IsNullOrEmpty(admin)) return;
         name = "shivvo_test_" + Guid.NewGuid().ToString("N");
@@ -31,7 +31,7 @@ internal sealed class TestDatabase : IDisposable
     public static bool OnPostgres => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(VARIABLE));
 
     /// <summary>The SQLite folder (also made on PostgreSQL, for the tests' other files).</summary>
-    public string Folder { get; }
+    public string Folder => folder.Path;
 
     /// <summary>The test's PostgreSQL database, or null on SQLite.</summary>
     public string? Postgres { get; }
@@ -47,6 +47,6 @@ internal sealed class TestDatabase : IDisposable
             drop.ExecuteNonQuery();
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+        folder.Dispose();
     }
 }
