@@ -93,5 +93,27 @@ public sealed class OnlineGameTests
         Assert.Equal(15, restarted.Board().LocalUserScore!.Value);
     }
 
+    [Fact]
+    public async Task NeitherPasswordsNorTokensReachALog()
+    {
+        await using var rig = new ServerRig();
+        using var capture = Shivvo.Engine.Log.StartCapture();
+        using var a = new GameInstall(rig, Dir(rig, "a"));
+        a.Prompt.Answers.Enqueue(new SignInAnswer("Ana", "wrong one!", NewPlayer: false));
+        a.Prompt.Answers.Enqueue(new SignInAnswer("Ana", "secret password", NewPlayer: true));
+        a.SignIn();
+        string run = a.Await<string?>(done => a.Services.StartRun(done))!;
+        a.Services.SubmitRun(FakeReplays.Make(3), run);
+        a.Open();
+        a.Await<int>(done => done(0));
+        string token = File.ReadAllText(Path.Combine(a.DataDirectory, "online", "device.json"));
+        string deviceToken = System.Text.Json.JsonDocument.Parse(token).RootElement.GetProperty("token").GetString()!;
+
+        var everything = rig.Logs.All.Concat(capture.Messages).ToList();
+        Assert.NotEmpty(everything);
+        foreach (string secret in new[] { "secret password", "wrong one!", deviceToken, run })
+            Assert.DoesNotContain(everything, line => line.Contains(secret, StringComparison.Ordinal));
+    }
+
     private static string Name(ServerRig rig, string userId) => rig.Store.PlayerNames([long.Parse(userId)])[long.Parse(userId)];
 }

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Shivvo.Services;
 
 namespace Shivvo.Server.Tests.Fixtures;
@@ -30,7 +31,14 @@ internal sealed class ServerRig : IAsyncDisposable
         };
         Options = change == null ? options : change(options);
         Prover = prover ?? new FakeReplays();
-        App = ServerApp.Build(Options, Prover, configure: b => b.WebHost.UseTestServer());
+        App = ServerApp.Build(Options, Prover, configure: b =>
+        {
+            b.WebHost.UseTestServer();
+            // Everything, down to the framework's debug lines, so a test sees all that could reach a log.
+            b.Logging.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Trace);
+            b.Logging.AddFilter("Microsoft.AspNetCore", Microsoft.Extensions.Logging.LogLevel.Trace);
+            b.Logging.AddProvider(Logs);
+        });
         App.StartAsync().GetAwaiter().GetResult();
         Store = App.Services.GetRequiredService<OnlineStore>();
     }
@@ -38,6 +46,8 @@ internal sealed class ServerRig : IAsyncDisposable
     public TestClock Clock { get; } = new(new DateTime(2027, 1, 4, 12, 0, 0));
 
     public IReplayProver Prover { get; }
+
+    public LogLines Logs { get; } = new();
 
     public ServerOptions Options { get; }
 
