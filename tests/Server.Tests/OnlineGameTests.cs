@@ -94,6 +94,28 @@ public sealed class OnlineGameTests
     }
 
     [Fact]
+    public async Task TheBestProvenReplaysOfTheTopPlayersCanBeFetchedToWatch()
+    {
+        await using var rig = new ServerRig();
+        using var a = new GameInstall(rig, Dir(rig, "a"));
+        using var b = new GameInstall(rig, Dir(rig, "b"));
+        a.Prompt.Answers.Enqueue(new SignInAnswer("Top", "long enough", true));
+        b.Prompt.Answers.Enqueue(new SignInAnswer("Fan", "long enough", true));
+        a.SignIn();
+        b.SignIn();
+        byte[] best = FakeReplays.Make(30);
+        a.Services.SubmitRun(FakeReplays.Make(10), null);
+        a.Services.SubmitRun(best, null);
+        a.Await<int>(done => done(0));
+        rig.Verify();
+
+        var entries = b.Await<IReadOnlyList<BestReplayEntry>>(done => b.Services.LoadBestReplays(rig.Options.Board, done));
+        var top = Assert.Single(entries);
+        Assert.Equal((1, 30L), (top.Rank, top.Score));
+        Assert.Equal(best, b.Await<byte[]?>(done => b.Services.LoadReplay(top.ReplayId, done)));
+    }
+
+    [Fact]
     public async Task NeitherPasswordsNorTokensReachALog()
     {
         await using var rig = new ServerRig();

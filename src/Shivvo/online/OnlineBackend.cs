@@ -200,6 +200,23 @@ internal sealed class OnlineBackend : IServicesBackend
     }
 
     /// <inheritdoc />
+    public ServiceResult<IReadOnlyList<BestReplayEntry>> BestReplays(PlayerAccount player, string board)
+    {
+        var (status, body) = Send(HttpMethod.Get, "v1/replays/best?board=" + Uri.EscapeDataString(board), null);
+        var best = status == HttpStatusCode.OK ? Parse(body, OnlineJson.Default.ListBestBody) : null;
+        return best == null
+            ? new(Map(status), [])
+            : new(ServiceStatus.Success, best.Select(b => new BestReplayEntry(b.Rank, b.UserId, b.ReplayId, b.Score)).ToList());
+    }
+
+    /// <inheritdoc />
+    public ServiceResult<byte[]?> ReplayFile(PlayerAccount player, string replayId)
+    {
+        var (status, body) = Send(HttpMethod.Get, $"v1/replays/{Uri.EscapeDataString(replayId)}/file", null);
+        return status == HttpStatusCode.OK ? new(ServiceStatus.Success, body) : new(Failure(status), null);
+    }
+
+    /// <inheritdoc />
     public void SubmitRun(PlayerAccount player, byte[] replay, string? runToken)
     {
         var item = new OutboxItem(UserIds.Of(player.Id), "replay", null, 0, runToken, Convert.ToBase64String(replay));

@@ -23,6 +23,8 @@ internal sealed record PageBody(List<EntryBody> Entries, EntryBody? Mine, int To
 
 internal sealed record RunTokenBody(string Token, DateTime IssuedUtc);
 
+internal sealed record BestBody(int Rank, string UserId, string Name, string ReplayId, long Score);
+
 internal sealed record ProblemBody(string? Title, string? Code);
 
 internal sealed record DeviceRecord(string Server, string UserId, string Name, string Token);
@@ -40,6 +42,7 @@ internal sealed record OutboxItem(string UserId, string Kind, string? Board, lon
 [JsonSerializable(typeof(ScoreBody))]
 [JsonSerializable(typeof(PageBody))]
 [JsonSerializable(typeof(RunTokenBody))]
+[JsonSerializable(typeof(List<BestBody>))]
 [JsonSerializable(typeof(ProblemBody))]
 [JsonSerializable(typeof(DeviceRecord))]
 [JsonSerializable(typeof(OutboxItem))]

@@ -42,6 +42,12 @@ internal sealed class LocalBackend : IServicesBackend
     public string? StartRun(PlayerAccount player) => null;
 
     /// <inheritdoc />
+    public ServiceResult<IReadOnlyList<BestReplayEntry>> BestReplays(PlayerAccount player, string board) => new(ServiceStatus.Success, []);
+
+    /// <inheritdoc />
+    public ServiceResult<byte[]?> ReplayFile(PlayerAccount player, string replayId) => new(ServiceStatus.BadInputError, null);
+
+    /// <inheritdoc />
     public void SubmitRun(PlayerAccount player, byte[] replay, string? runToken)
     {
     }

@@ -26,6 +26,12 @@ public interface IServicesBackend : IDisposable
     /// <summary>A run token for a run starting now, or null (offline, or the local store, which needs none).</summary>
     string? StartRun(PlayerAccount player);
 
+    /// <summary>The best proven replay of each of the board's top players (a server only; empty otherwise).</summary>
+    ServiceResult<IReadOnlyList<BestReplayEntry>> BestReplays(PlayerAccount player, string board);
+
+    /// <summary>The file of a proven replay, to watch it (a server only).</summary>
+    ServiceResult<byte[]?> ReplayFile(PlayerAccount player, string replayId);
+
     /// <summary>Hands in a finished run's replay, sent now or, when it cannot be, kept and sent later.</summary>
     void SubmitRun(PlayerAccount player, byte[] replay, string? runToken);
 

@@ -110,6 +110,30 @@ public sealed class ShivvoServices : IDisposable
         context.Worker.Enqueue(() => context.Backend.SubmitRun(player, copy, runToken));
     }
 
+    /// <summary>The best proven replays of the board's top players; empty with no one signed in or on the local services.</summary>
+    public void LoadBestReplays(string board, Action<IReadOnlyList<BestReplayEntry>> onLoaded)
+    {
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        if (context.Account is not PlayerAccount player || !IsOnline)
+        {
+            context.Answer(() => onLoaded([]));
+            return;
+        }
+        context.Submit(() => context.Backend.BestReplays(player, board).Value, [], onLoaded);
+    }
+
+    /// <summary>The file of a proven replay, or null.</summary>
+    public void LoadReplay(string replayId, Action<byte[]?> onLoaded)
+    {
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        if (context.Account is not PlayerAccount player)
+        {
+            context.Answer(() => onLoaded(null));
+            return;
+        }
+        context.Submit(() => context.Backend.ReplayFile(player, replayId).Value, null, onLoaded);
+    }
+
     /// <summary>Signs out and makes this install forget its account, so that the next sign-in cannot be silent.</summary>
     public void SignOut() => signIn.SignOut();
 
