@@ -27,7 +27,16 @@ for (int i = 0; i < args.Length; i++)
 if (!rest.Contains("--urls") && Environment.GetEnvironmentVariable("ASPNETCORE_URLS") == null) rest.AddRange(["--urls", "http://127.0.0.1:5170"]);
 var app = ServerApp.Build(options, ReplayProvers.Default(), [.. rest]);
 app.Logger.LogInformation("Shivvo Services on {Database}, {Workers} worker(s).", options.Postgres != null ? "PostgreSQL" : Path.Combine(options.DataDirectory, "services.db"), options.Workers);
-app.Run();
+try
+{
+    app.Run();
+}
+catch (IOException e)
+{
+    // Most often the address is taken by another server: say so in one line.
+    Console.Error.WriteLine("Shivvo.Server: " + e.Message);
+    return 1;
+}
 return 0;
 
 static T Bad<T>(string message)
