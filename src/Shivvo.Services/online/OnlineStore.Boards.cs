@@ -11,7 +11,7 @@ public sealed partial class OnlineStore
             SELECT t.player_id AS player, t.verified AS value, t.reached_utc AS reached,
                    ROW_NUMBER() OVER (ORDER BY t.verified DESC, t.reached_utc ASC, p.name ASC) AS place
             FROM totals t JOIN players p ON p.id = t.player_id
-            WHERE t.board = @board AND t.verified > 0)
+            WHERE t.board = @board)
         """;
 
     /// <summary>Notes the total the game claims for the player (kept for the operators, never shown).</summary>

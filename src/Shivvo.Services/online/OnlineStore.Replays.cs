@@ -81,7 +81,8 @@ public sealed partial class OnlineStore
                 ("state", proven ? "verified" : "refused"), ("score", score), ("problem", proven ? null : problem ?? $"re-simulated to {score}, claimed {claimed}"),
                 ("now", nowUtc.Ticks), ("id", replayId));
             Sql.Execute(c, tx, "DELETE FROM verify_jobs WHERE replay_id = @id;", ("id", replayId));
-            if (proven && claimed > 0)
+            // A proven run of no points still puts its player on the board.
+            if (proven)
             {
                 Sql.Execute(c, tx, """
                     INSERT INTO totals (board, player_id, verified, reached_utc) VALUES (@board, @player, @score, @now)
