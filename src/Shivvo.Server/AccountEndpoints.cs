@@ -49,8 +49,10 @@ internal static class AccountEndpoints
         }
         else
         {
-            if (store.FindLogin(name) is not OnlineLogin login || !Passwords.Matches(password, login.PasswordHash))
-                return Problems.WrongPassword();
+            var login = store.FindLogin(name);
+            // An unknown name costs the same hashing as a wrong password, so the answer's time tells no names.
+            bool matches = Passwords.Matches(password, login?.PasswordHash ?? Passwords.Decoy(options.PasswordIterations));
+            if (login == null || !matches) return Problems.WrongPassword();
             player = login.Player;
         }
         string token = Tokens.New();

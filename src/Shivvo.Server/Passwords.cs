@@ -53,6 +53,11 @@ public static class Passwords
         return CryptographicOperations.FixedTimeEquals(actual, expected);
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> decoys = new();
+
+    /// <summary>A hash of no one's password, with <paramref name="iterations"/>, to check unknown names against.</summary>
+    public static string Decoy(int iterations) => decoys.GetOrAdd(iterations, n => Hash(Convert.ToBase64String(RandomNumberGenerator.GetBytes(16)), n));
+
     /// <summary>The iteration count a stored hash was made with, or 0.</summary>
     public static int IterationsOf(string stored)
     {

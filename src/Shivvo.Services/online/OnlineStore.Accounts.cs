@@ -46,7 +46,8 @@ public sealed partial class OnlineStore
     public int CountAttempt(string key, DateTime nowUtc, TimeSpan window) => InTransaction((c, tx) =>
     {
         long since = (nowUtc - window).Ticks;
-        Sql.Execute(c, tx, "DELETE FROM sign_in_attempts WHERE attempt_key = @key AND at_utc < @since;", ("key", key), ("since", since));
+        // Every count older than the window goes, whatever its key, so the table holds one window's attempts.
+        Sql.Execute(c, tx, "DELETE FROM sign_in_attempts WHERE at_utc < @since;", ("since", since));
         Sql.Execute(c, tx, "INSERT INTO sign_in_attempts (attempt_key, at_utc) VALUES (@key, @now);", ("key", key), ("now", nowUtc.Ticks));
         return (int)Long(Sql.Scalar(c, tx, "SELECT COUNT(*) FROM sign_in_attempts WHERE attempt_key = @key;", ("key", key)));
     });

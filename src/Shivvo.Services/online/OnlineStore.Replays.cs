@@ -6,10 +6,13 @@ public sealed partial class OnlineStore
 {
     private const string REPLAY_COLUMNS = "id, player_id, board, game_version, claimed, score, state, problem, received_utc";
 
-    /// <summary>Notes a run token handed to the player at the start of a run.</summary>
-    public void IssueRunToken(long playerId, string tokenHash, DateTime nowUtc) => Run(c =>
-        Sql.Execute(c, null, "INSERT INTO run_tokens (token_hash, player_id, issued_utc, used) VALUES (@hash, @player, @now, 0);",
-            ("hash", tokenHash), ("player", playerId), ("now", nowUtc.Ticks)));
+    /// <summary>Notes a run token handed to the player at the start of a run; tokens older than a day are forgotten.</summary>
+    public void IssueRunToken(long playerId, string tokenHash, DateTime nowUtc) => InTransaction((c, tx) =>
+    {
+        Sql.Execute(c, tx, "DELETE FROM run_tokens WHERE issued_utc < @old;", ("old", (nowUtc - TimeSpan.FromDays(1)).Ticks));
+        return Sql.Execute(c, tx, "INSERT INTO run_tokens (token_hash, player_id, issued_utc, used) VALUES (@hash, @player, @now, 0);",
+            ("hash", tokenHash), ("player", playerId), ("now", nowUtc.Ticks));
+    });
 
     /// <summary>Uses up the player's run token: when it was issued, or null when it is unknown, another player's or used.</summary>
     public DateTime? TakeRunToken(long playerId, string tokenHash) => InTransaction((c, tx) =>
