@@ -4,7 +4,7 @@ namespace Shivvo.Bench;
 
 /// <summary>
 /// Shivvo's benchmarks. "quick [FRAMES]" prints a frame-time table at once, "replay" the
-/// time to prove a one-minute replay; anything else
+/// time to prove a one-minute replay, "load" drives the services server (see README); anything else
 /// goes to BenchmarkDotNet (for example --filter '*DrawBenchmarks*').
 /// </summary>
 public static class Program
@@ -20,6 +20,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "replay")
         {
             ReplayBench.Quick(Console.Out);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "load")
+        {
+            LoadBench.Run(args);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -15,6 +15,10 @@ internal sealed record LaunchOptions
     public bool NoAudio { get; init; }
     public Engine.LogLevel LogLevel { get; init; } = Engine.LogLevel.Info;
     public string? ServicesDirectory { get; init; }
+
+    /// <summary>The server of Shivvo Services (null: the preferences' services-url line, else the local services).</summary>
+    public string? ServicesUrl { get; init; }
+
     public string? Player { get; init; }
     public bool Offline { get; init; }
     public string AdsMode { get; init; } = "normal";

@@ -85,11 +85,12 @@ internal static class Launcher
             var frameClock = o.FrameTime != null || o.Clock != null
                 ? new FrameClock(o.Clock is DateTime start ? new DateTimeOffset(start) : DateTimeOffset.Now)
                 : null;
+            var prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.txt"));
             using var runtime = new Runtime(new RuntimeOptions
             {
                 Seed = o.Seed,
                 Clock = frameClock,
-                Prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.txt")),
+                Prefs = prefs,
                 Resources = new ResourceStore(assets),
                 Device = platform.Device,
                 // Sound switched off on the command line is no missing device: no warning.
@@ -100,6 +101,7 @@ internal static class Launcher
             {
                 DataDirectory = dataDir,
                 ServicesDirectory = o.ServicesDirectory,
+                ServicesBackend = ServicesChoice.Backend(o.ServicesUrl, prefs),
                 Player = o.Player,
                 Offline = o.Offline,
                 AdsMode = o.AdsMode,

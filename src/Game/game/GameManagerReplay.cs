@@ -1,6 +1,7 @@
 using Shivvo.Engine;
 using Shivvo.Game.Field;
 using Shivvo.Game.Menus;
+using Shivvo.Game.Progress;
 using Shivvo.Game.Replays;
 using Shivvo.Game.Scenes;
 
@@ -86,6 +87,7 @@ public sealed partial class GameManager : IRunRules
         var hero = RunStart.Begin(rt, obstacleSpawner, heroHolder, info.heroTemplate, seed, kind, this);
         selectedHero = hero?.Object;
         pickups = 0;
+        GameServicesManager.Instance?.StartRun();
         recorder.Begin(new ReplayHeader
         {
             GameVersion = ReplayVerifier.GameVersion, Simulation = ReplaySettings.SIMULATION, Seed = seed,
@@ -108,7 +110,9 @@ public sealed partial class GameManager : IRunRules
         var rt = Runtime!;
         if (!recorder.Recording) return;
         var replay = recorder.Finish(rt, lastSession?.score ?? 0, pickups);
-        if (replay != null) Replays?.Keep(replay, LocalClock.Now(rt.Clock));
+        if (replay == null) return;
+        Replays?.Keep(replay, LocalClock.Now(rt.Clock));
+        GameServicesManager.Instance?.SubmitRun(ReplayFormat.Write(replay));
     }
 
     /// <summary>Starts watching a replay in place of a run; false (and the reason logged) when it cannot be played.</summary>

@@ -73,7 +73,10 @@ public partial class MainMenu
                 var image = row.GetComponent<Image>();
                 var own = entry.playerName.Contains(userId, StringComparison.Ordinal);
                 if (image != null) image.Sprite = own ? scUser : scOther;
-                row.ShowWatch(own && GameManager.Instance?.Replays?.BestScore != null);
+                row.shownRank = entry.rank;
+                row.own = own;
+                // The player's own best run, or on a server the proven best run of a top player.
+                row.ShowWatch((own && GameManager.Instance?.Replays?.BestScore != null) || GameServicesManager.Instance?.HasBestReplay(entry.rank) == true);
                 continue;
             }
             var rows = Math.Max(i, MIN_RANK_ROWS);

@@ -16,6 +16,11 @@ public sealed class RankItem : Component
     /// <summary>The watch button, shown on the player's own row while a best replay is kept (authored).</summary>
     public SceneObject? watch;
 
+    /// <summary>The rank shown, and whether the row is the player's own (set as the row is filled).</summary>
+    public int shownRank;
+    /// <summary>True on the player's own row.</summary>
+    public bool own;
+
     /// <summary>Shows the watch button, or hides it.</summary>
     public void ShowWatch(bool visible) => watch?.SetActive(visible);
 

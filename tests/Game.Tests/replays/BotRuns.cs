@@ -31,7 +31,7 @@ internal sealed class BotRuns : IDisposable
         bot = AutoPlayer.Attach(rt, Scenes.BotContent.Build());
     }
 
-    public static ResourceStore Assets { get; } = new(Repo.Assets);
+    public static ResourceStore Assets { get; } = new(Shivvo.Tests.Support.Repo.Assets);
 
     public string Dir { get; } = Path.Combine(Path.GetTempPath(), "shivvo-replays-" + Guid.NewGuid().ToString("N"));
 
