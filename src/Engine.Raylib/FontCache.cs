@@ -85,6 +85,12 @@ internal sealed class FontCache : IDisposable
             Fail(e, $"The font {file} does not exist; the built-in font is used.");
             return;
         }
+        // Native code trusts every offset in the file: a damaged font is never handed to it.
+        if (FontCoverage.ProblemOf(file) != null)
+        {
+            Fail(e, $"The font {file} cannot be used; the built-in font is used.");
+            return;
+        }
         var codepoints = wanted.Order().ToArray();
         var font = LoadFontEx(file, BASE_SIZE, codepoints, codepoints.Length);
         var fallback = GetFontDefault();

@@ -209,37 +209,9 @@ public static class AnimationBindHelper
 
     private static bool WriteWhole(string path, byte[] contents)
     {
-        var temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(contents);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error($"Colliders: could not write {path}: {e.Message}");
-            TryDelete(temp);
-            return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Colliders: could not remove {path}: {e.Message}");
-        }
+        if (AtomicFile.TryWrite(path, contents, null, out var error)) return true;
+        Log.Error($"Colliders: could not write {path}: {error}");
+        return false;
     }
 
     /// <summary>The shortest round-trip form of a float, spelled out without an exponent.</summary>

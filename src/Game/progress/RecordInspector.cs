@@ -111,7 +111,7 @@ public static class RecordInspector
     {
         if (!TryReadFile(path, heroCount, zone, out var data, out var form, error)) return 1;
         var bytes = target == RecordForm.Cloud ? data.ToByteArray(zone) : LocalRecordCodec.Instance.Encode(data);
-        if (!RecordFile.TryWrite(Path.GetFullPath(outPath), bytes, null, out var why))
+        if (!AtomicFile.TryWrite(Path.GetFullPath(outPath), bytes, null, out var why))
         {
             error.WriteLine(outPath + ": cannot write: " + why);
             return 1;
