@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Shivvo.Engine;
 
 namespace Shivvo.Game.Platform.Services;
 
@@ -68,11 +69,16 @@ internal static class LeaderboardStore
         {
             while (reader.Read())
             {
-                long value = reader.GetInt64(1);
-                var score = new LeaderboardScore((int)reader.GetInt64(3), UserIds.Of(reader.GetInt64(0)), value,
-                    ScoreFormat.Format(value), new DateTime(reader.GetInt64(2), DateTimeKind.Utc));
+                // One damaged row must not take the page down for everyone whose page holds it.
+                if (!StoredValues.TryInteger(reader, 0, out var player) || !StoredValues.TryInteger(reader, 1, out var value)
+                    || !StoredValues.TryUtc(reader, 2, out var reached) || !StoredValues.TryInteger(reader, 3, out var rank))
+                {
+                    Log.Warning($"Shivvo Services: a damaged score row of board {board} is left out of the page.");
+                    continue;
+                }
+                var score = new LeaderboardScore((int)Math.Clamp(rank, 0, int.MaxValue), UserIds.Of(player), value, ScoreFormat.Format(value), reached);
                 scores.Add(score);
-                if (reader.GetInt64(0) == playerId) mine = score;
+                if (player == playerId) mine = score;
             }
         }
         tx.Commit();

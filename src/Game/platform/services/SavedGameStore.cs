@@ -127,9 +127,22 @@ internal static class SavedGameStore
         return reader.Read() ? ReadMetadata(reader, playerId, resolution) : null;
     }
 
-    private static SavedGameMetadata ReadMetadata(SqliteDataReader reader, long playerId, ConflictResolution resolution) =>
-        new(playerId, reader.GetString(0), reader.GetString(1), TimeSpan.FromTicks(reader.GetInt64(2)),
-            new DateTime(reader.GetInt64(3), DateTimeKind.Utc), reader.GetInt64(4), resolution);
+    /// <summary>
+    /// The metadata of a row. A damaged value is mended (no description, no played time, the start
+    /// of the calendar, version 0) and logged, so one bad row never locks the player out of their
+    /// saved game: the next commit writes sound values over it.
+    /// </summary>
+    private static SavedGameMetadata ReadMetadata(SqliteDataReader reader, long playerId, ConflictResolution resolution)
+    {
+        var sound = StoredValues.TryText(reader, 0, out var name);
+        sound &= StoredValues.TryText(reader, 1, out var description);
+        sound &= StoredValues.TryInteger(reader, 2, out var played);
+        sound &= StoredValues.TryUtc(reader, 3, out var modified);
+        sound &= StoredValues.TryInteger(reader, 4, out var version);
+        if (played < 0) (sound, played) = (false, 0);
+        if (!sound) Log.Warning($"Shivvo Services: the saved game \"{name}\" of player {playerId} had damaged values; they were mended on reading.");
+        return new(playerId, name, description, TimeSpan.FromTicks(played), modified, version, resolution);
+    }
 
     private static SqliteCommand Command(SqliteConnection c, SqliteTransaction? tx, string sql, long playerId, string name)
     {
