@@ -60,6 +60,13 @@ public sealed partial class GameManager
                 Log.Warning("The cloud saved game could not be read; the local record is used.");
                 save = ReadLocalData();
             }
+            else if (save == null && HasLocalRecord() && TryReadLocalData(out var local))
+            {
+                // Progress played offline (or newer progress of this computer) must not be lost to
+                // the cloud's copy: the two are merged, and the merge goes to both when it differs.
+                save = GameData.Merge(local, cloud);
+                if (!Same(save, local) || !Same(save, cloud)) WriteSaveData();
+            }
             else if (save == null)
             {
                 save = cloud;
@@ -73,16 +80,33 @@ public sealed partial class GameManager
         onSaveRead();
     }
 
+    private bool HasLocalRecord()
+    {
+        var path = Store.PathOf(Constants.LOCAL_DATA_PATH);
+        return FileProbe.KindOf(path, followLinks: false) != FileKind.Missing
+            || FileProbe.KindOf(path + SaveHelper<GameData>.BACKUP_SUFFIX, followLinks: false) != FileKind.Missing;
+    }
+
+    private static bool Same(GameData a, GameData b) => a.ToByteArray().AsSpan().SequenceEqual(b.ToByteArray());
+
     /// <summary>The local load: the stored record fitted to the roster, or a new player's record.</summary>
     private GameData ReadLocalData()
     {
-        var store = Store;
-        if (!store.Load(Constants.LOCAL_DATA_PATH, out var loaded))
-        {
-            var fresh = new GameData(HeroCount);
-            store.Save(fresh, Constants.LOCAL_DATA_PATH);
-            loaded = fresh;
-        }
+        if (TryReadLocalData(out var record)) return record;
+        var fresh = new GameData(HeroCount);
+        Store.Save(fresh, Constants.LOCAL_DATA_PATH);
+        return Fitted(fresh);
+    }
+
+    /// <summary>The stored record fitted to the roster; false when there is none to be read.</summary>
+    private bool TryReadLocalData([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GameData? record)
+    {
+        record = Store.Load(Constants.LOCAL_DATA_PATH, out var loaded) ? Fitted(loaded) : null;
+        return record != null;
+    }
+
+    private GameData Fitted(GameData loaded)
+    {
         var statuses = GameData.NormalizeStatuses(loaded.heroStatus, heroData.heroInfos.Length);
         return new GameData(loaded.version, loaded.playTime, loaded.coins, loaded.highScore, loaded.totalScore, statuses, loaded.bonusTime)
         {

@@ -8,7 +8,8 @@ namespace Shivvo.Game.Platform.Services;
 ///
 /// Conflicts: each install notes the version it opened last (its "device cache"). A commit from an
 /// install whose noted version is no longer the stored one means another install committed in
-/// between; the two versions are then weighed by the open's <see cref="ConflictResolution"/>, and
+/// between, and a commit whose metadata was opened at an older version was prepared on a record
+/// that has moved on since; the two versions are then weighed by the open's <see cref="ConflictResolution"/>, and
 /// the loser is dropped. Either way the install then holds the surviving version, so its next
 /// commit is not a conflict.
 /// </summary>
@@ -63,7 +64,11 @@ internal static class SavedGameStore
             }
             string description = update.Description ?? metadata.Description;
             TimeSpan played = update.PlayedTime ?? metadata.TotalTimePlayed;
-            bool conflict = install.OpenedVersion(player.Name, metadata.Filename) != stored.Version;
+            // A commit is weighed against the version its own metadata was opened at, too: with two
+            // writes in flight, a later open would otherwise vouch for a commit prepared on an
+            // older version, and the played time could go down.
+            bool conflict = metadata.Version != stored.Version
+                || install.OpenedVersion(player.Name, metadata.Filename) != stored.Version;
             bool keepIncoming = !conflict
                 || metadata.Resolution == ConflictResolution.MostRecentCommit
                 || played >= stored.TotalTimePlayed;
