@@ -1,4 +1,5 @@
 using Shivvo.Engine;
+using Shivvo.Game.Locale;
 using Shivvo.Game.Progress;
 
 namespace Shivvo.Game;
@@ -6,6 +7,8 @@ namespace Shivvo.Game;
 public sealed partial class GameManager
 {
     private SaveHelper<GameData> Store => new(Runtime!.Device.DataDirectory, LocalRecordCodec.Instance);
+
+    private bool saveFailureTold;
 
     private byte HeroCount => (byte)Math.Clamp(heroData.heroInfos.Length, 1, 255);
 
@@ -94,7 +97,7 @@ public sealed partial class GameManager
     {
         if (TryReadLocalData(out var record)) return record;
         var fresh = new GameData(HeroCount);
-        Store.Save(fresh, Constants.LOCAL_DATA_PATH);
+        SaveLocal(fresh);
         return Fitted(fresh);
     }
 
@@ -116,7 +119,20 @@ public sealed partial class GameManager
 
     private void WriteLocalData()
     {
-        if (save != null) Store.Save(save, Constants.LOCAL_DATA_PATH);
+        if (save != null) SaveLocal(save);
+    }
+
+    /// <summary>
+    /// Saves locally; a save that fails (a read-only folder, a full disk) is logged by the store and
+    /// told to the player once a session, in their language, with the folder. The game goes on.
+    /// </summary>
+    private void SaveLocal(GameData record)
+    {
+        var store = Store;
+        if (store.Save(record, Constants.LOCAL_DATA_PATH) || saveFailureTold) return;
+        saveFailureTold = true;
+        var lm = LocalesManager.Instance;
+        Popup(lm?.GetLocale(saveFailed.header) ?? "", (lm?.GetLocale(saveFailed.message) ?? "") + "\n" + store.DataDirectory);
     }
 
     /// <summary>Writes the record locally and, when signed in, to the cloud.</summary>

@@ -287,9 +287,15 @@ public static class LocaleIds
     /// <summary>"test"</summary>
     public const int AdTestMode = 92;
 
+    /// <summary>"Progress not saved"</summary>
+    public const int SaveFailedHeader = 93;
+
+    /// <summary>"Your progress can't be saved in this folder. The game goes on."</summary>
+    public const int SaveFailedMessage = 94;
+
     /// <summary>The first of the ten language-name rows, in <see cref="Language"/> order.</summary>
     public const int LanguageNamesFirst = 48;
 
     /// <summary>The number of rows in the table.</summary>
-    public const int RowCount = 93;
+    public const int RowCount = 95;
 }

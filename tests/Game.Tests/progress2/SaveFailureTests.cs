@@ -1,0 +1,62 @@
+using System.Globalization;
+using Shivvo.Engine;
+using Shivvo.Game.Progress;
+
+namespace Shivvo.Game.Tests.Progress2;
+
+/// <summary>Saves that cannot be written, and things that are not files where the record belongs.</summary>
+public sealed class SaveFailureTests : IDisposable
+{
+    private readonly TempHome home = new();
+    private readonly DeviceClock clock = new();
+
+    public void Dispose() => home.Dispose();
+
+    [Theory]
+    [InlineData("en-GB", "Progress not saved")]
+    [InlineData("de-DE", "Fortschritt nicht gespeichert")]
+    [InlineData("ja-JP", "保存できません")]
+    public void A_save_that_cannot_be_written_is_told_once_a_session_in_the_players_language_with_the_folder_and_the_game_goes_on(string culture, string header)
+    {
+        var install = home.Install("a", offline: true) with { Language = CultureInfo.GetCultureInfo(culture) };
+        using var game = GameRig.Start(install, clock);
+        Assert.Empty(game.Popups);
+        // The data folder is gone and a file stands in its way: nothing can be written there.
+        Directory.Delete(install.DataDirectory, recursive: true);
+        File.WriteAllText(install.DataDirectory, "in the way");
+        using var log = Log.StartCapture();
+
+        game.Game.MarkPPAsRead();
+        game.Game.MarkPPAsRead();
+        game.Settle();
+
+        var (shownHeader, message) = Assert.Single(game.Popups);
+        Assert.Equal(header, shownHeader);
+        Assert.EndsWith("\n" + install.DataDirectory, message);
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save", StringComparison.Ordinal)));
+        Assert.True(game.Save.readPP);
+    }
+
+    [Theory]
+    [InlineData(Constants.LOCAL_DATA_PATH)]
+    [InlineData(Constants.LOCAL_DATA_PATH + ".bak")]
+    public void A_folder_in_place_of_the_record_or_its_backup_is_set_aside_and_the_saves_after_it_work(string blocked)
+    {
+        var install = home.Install("a", offline: true);
+        Records.WriteLocal(install, Records.Of([2, 1, 0, 0, 0], coins: 77));
+        if (blocked.EndsWith(".bak", StringComparison.Ordinal)) File.Delete(Path.Combine(install.DataDirectory, blocked));
+        else File.Delete(install.LocalFile);
+        Directory.CreateDirectory(Path.Combine(install.DataDirectory, blocked, "inside"));
+
+        using (var game = GameRig.Start(install, clock))
+        {
+            game.Game.MarkPPAsRead();
+            game.Game.MarkPPAsRead();
+            Assert.Empty(game.Popups);
+        }
+
+        Assert.True(Records.ReadLocal(install)!.readPP);
+        Assert.True(File.Exists(Path.Combine(install.DataDirectory, Constants.LOCAL_DATA_PATH + ".bak")));
+        Assert.Single(Directory.GetDirectories(install.DataDirectory, blocked + ".unreadable-*"));
+    }
+}
