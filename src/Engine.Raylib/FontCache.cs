@@ -80,7 +80,7 @@ internal sealed class FontCache : IDisposable
         }
         wanted.UnionWith(e.Missing);
         e.Missing.Clear();
-        if (!File.Exists(file))
+        if (FileProbe.KindOf(file) != FileKind.Regular)
         {
             Fail(e, $"The font {file} does not exist; the built-in font is used.");
             return;
