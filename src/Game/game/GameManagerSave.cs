@@ -132,7 +132,26 @@ public sealed partial class GameManager
         if (store.Save(record, Constants.LOCAL_DATA_PATH) || saveFailureTold) return;
         saveFailureTold = true;
         var lm = LocalesManager.Instance;
-        Popup(lm?.GetLocale(saveFailed.header) ?? "", (lm?.GetLocale(saveFailed.message) ?? "") + "\n" + store.DataDirectory);
+        Popup(lm?.GetLocale(saveFailed.header) ?? "", (lm?.GetLocale(saveFailed.message) ?? "") + "\n" + FolderLines(store.DataDirectory));
+    }
+
+    /// <summary>A long folder path broken before a separator, so the popup's text keeps a readable size.</summary>
+    internal static string FolderLines(string path)
+    {
+        const int LINE = 40;
+        var text = new System.Text.StringBuilder(path.Length + 4);
+        var line = 0;
+        foreach (var part in System.Text.RegularExpressions.Regex.Split(path, @"(?=[/\\])"))
+        {
+            if (line > 0 && line + part.Length > LINE)
+            {
+                text.Append('\n');
+                line = 0;
+            }
+            text.Append(part);
+            line += part.Length;
+        }
+        return text.ToString();
     }
 
     /// <summary>Writes the record locally and, when signed in, to the cloud.</summary>

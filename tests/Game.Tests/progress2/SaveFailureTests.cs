@@ -32,9 +32,19 @@ public sealed class SaveFailureTests : IDisposable
 
         var (shownHeader, message) = Assert.Single(game.Popups);
         Assert.Equal(header, shownHeader);
-        Assert.EndsWith("\n" + install.DataDirectory, message);
+        Assert.EndsWith("\n" + GameManager.FolderLines(install.DataDirectory), message);
+        Assert.Equal(install.DataDirectory, string.Concat(message.Split('\n').Skip(1)));
         Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save", StringComparison.Ordinal)));
         Assert.True(game.Save.readPP);
+    }
+
+    [Theory]
+    [InlineData("/home/ann/.local/share/shivvo", "/home/ann/.local/share/shivvo")]
+    [InlineData("/tmp/full/data/players-saves-directory-with-a-long-name/shivvo", "/tmp/full/data\n/players-saves-directory-with-a-long-name\n/shivvo")]
+    [InlineData("C:\\Users\\Ann\\AppData\\Roaming\\Shivvo", "C:\\Users\\Ann\\AppData\\Roaming\\Shivvo")]
+    public void A_long_folder_is_broken_into_lines_before_its_separators(string path, string shown)
+    {
+        Assert.Equal(shown, GameManager.FolderLines(path));
     }
 
     [Theory]
