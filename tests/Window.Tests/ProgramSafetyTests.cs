@@ -64,6 +64,22 @@ public class ProgramSafetyTests
     }
 
     [Fact]
+    public void TemporaryFilesOfAKilledSaveAreRemovedAtTheNextStart()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = ShivvoProcess.TempDir();
+        // Pids above Linux's largest possible one: writers that are surely gone.
+        File.WriteAllText(Path.Combine(dir, "localData.gd.4194999.1.tmp"), "half a record");
+        File.WriteAllText(Path.Combine(dir, "services-install.json.4194998.2.tmp"), "{\"acc");
+        File.WriteAllText(Path.Combine(dir, "notes.tmp"), "the player's own");
+
+        var run = ShivvoProcess.Run("--headless", "--frames", "2", "--offline", "--data-dir", dir);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(["notes.tmp"], Directory.GetFiles(dir, "*.tmp").Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void WithAHomeThatDoesNotExistTheGameNamesTheWayOutAndWritesNothing()
     {
         if (!OperatingSystem.IsLinux()) return;
