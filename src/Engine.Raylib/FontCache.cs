@@ -88,7 +88,8 @@ internal sealed class FontCache : IDisposable
         // Native code trusts every offset in the file: a damaged font is never handed to it.
         if (FontCoverage.ProblemOf(file) != null)
         {
-            Fail(e, $"The font {file} cannot be used; the built-in font is used.");
+            // Its one error, naming it, was logged when it was checked.
+            Fail(e, null);
             return;
         }
         var codepoints = wanted.Order().ToArray();
@@ -118,9 +119,9 @@ internal sealed class FontCache : IDisposable
         Log.Info($"Font {Path.GetFileName(file)} loaded with {codepoints.Length} glyphs.");
     }
 
-    private void Fail(FontEntry e, string message)
+    private void Fail(FontEntry e, string? message)
     {
-        Log.Error(message);
+        if (message != null) Log.Error(message);
         e.Failed = true;
         e.Missing.Clear();
         e.Font = BuiltIn().Font;

@@ -4,7 +4,7 @@ namespace Shivvo.Engine;
 
 /// <summary>
 /// Tells what kind of thing stands at a path without opening it (opening a FIFO blocks until a
-/// writer comes). On Linux it asks statx, which tells FIFOs and devices apart from files; elsewhere
+/// writer comes). On Linux (glibc) it asks statx, which tells FIFOs and devices apart from files; elsewhere
 /// only folders and links are recognised.
 /// </summary>
 public static class FileProbe
@@ -18,8 +18,12 @@ public static class FileProbe
     private const int S_IFREG = 0x8000;
     private const int S_IFDIR = 0x4000;
     private const int S_IFLNK = 0xA000;
+    private const int ENOENT = 2;
+    private const int ENOTDIR = 20;
+    private const int ENAMETOOLONG = 36;
+    private const int ELOOP = 40;
 
-    [DllImport("libc", SetLastError = true, EntryPoint = "statx")]
+    [DllImport("libc.so.6", SetLastError = true, EntryPoint = "statx")]
     private static extern int Statx(int dirfd, string path, int flags, uint mask, byte[] buffer);
 
     private static bool statxMissing = !OperatingSystem.IsLinux();
@@ -32,7 +36,14 @@ public static class FileProbe
             try
             {
                 var buffer = new byte[STATX_SIZE];
-                if (Statx(AT_FDCWD, path, followLinks ? 0 : AT_SYMLINK_NOFOLLOW, STATX_TYPE, buffer) != 0) return FileKind.Missing;
+                if (Statx(AT_FDCWD, path, followLinks ? 0 : AT_SYMLINK_NOFOLLOW, STATX_TYPE, buffer) != 0)
+                {
+                    // Nothing there (or a loop of links, which leads nowhere); any other answer
+                    // (a kernel or sandbox without statx, say) is left to the portable probe.
+                    var errno = Marshal.GetLastPInvokeError();
+                    if (errno is ENOENT or ENOTDIR or ENAMETOOLONG or ELOOP) return FileKind.Missing;
+                    return Portable(path, followLinks);
+                }
                 return (BitConverter.ToUInt16(buffer, MODE_OFFSET) & S_IFMT) switch
                 {
                     S_IFREG => FileKind.Regular,
