@@ -159,10 +159,5 @@ public static class Targets
 
     private static string Asset(params string[] parts) => Repo(["assets", .. parts]);
 
-    private static string Repo(params string[] parts)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Shivvo.sln"))) dir = dir.Parent;
-        return Path.Combine([dir?.FullName ?? ".", .. parts]);
-    }
+    private static string Repo(params string[] parts) => Path.Combine([RepositoryRoot.Find(AppContext.BaseDirectory) ?? ".", .. parts]);
 }

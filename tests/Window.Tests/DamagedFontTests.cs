@@ -11,7 +11,7 @@ public class DamagedFontTests
     [InlineData("Zoë")]
     public void ADamagedFontGivesWayToTheNextSoundOne(string text)
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var good = ShivvoProcess.RepoFile("assets/fonts/NotoSans-Regular.ttf");
         var bytes = File.ReadAllBytes(good);
         // A table offset pointing far past the end of the file, as a torn download leaves it.

@@ -13,7 +13,7 @@ public class ProgramSafetyTests
     [InlineData("--player Ann\uFFFE", "not a valid player name")]
     public void ArgumentsTheGameCannotRunWithAreRefusedInOneLine(string args, string said)
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var space = args.IndexOf(' ', StringComparison.Ordinal);
         var run = ShivvoProcess.Run("--headless", "--frames", "2", "--data-dir", dir, args[..space], args[(space + 1)..]);
 
@@ -26,7 +26,7 @@ public class ProgramSafetyTests
     [Fact]
     public void ANameStartingWithAnAtIsANameNotAFileOfArguments()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var run = ShivvoProcess.Run("--headless", "--frames", "2", "--offline", "--player", "@Ann", "--data-dir", dir);
 
         Assert.Equal(0, run.ExitCode);
@@ -38,7 +38,7 @@ public class ProgramSafetyTests
     public void AScriptThatIsNotARegularFileIsRefusedAtOnce(string script)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         if (script == "fifo") script = MakeFifo(Path.Combine(dir, "run.script"));
 
         var run = ShivvoProcess.Run("--headless", "--script", script, "--data-dir", dir);
@@ -51,7 +51,7 @@ public class ProgramSafetyTests
     public void FifosInPlaceOfTheDataFilesNeitherHangNorStopTheGame()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         foreach (var name in new[] { "prefs.txt", "window.txt", "services-install.json", "analytics.jsonl" }) MakeFifo(Path.Combine(dir, name));
         Directory.CreateDirectory(Path.Combine(dir, "localData.gd"));
 
@@ -67,7 +67,7 @@ public class ProgramSafetyTests
     public void TemporaryFilesOfAKilledSaveAreRemovedAtTheNextStart()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         // Pids above Linux's largest possible one: writers that are surely gone.
         File.WriteAllText(Path.Combine(dir, "localData.gd.4194999.1.tmp"), "half a record");
         File.WriteAllText(Path.Combine(dir, "services-install.json.4194998.2.tmp"), "{\"acc");
@@ -83,7 +83,7 @@ public class ProgramSafetyTests
     public void WithAHomeThatDoesNotExistTheGameNamesTheWayOutAndWritesNothing()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var cwd = ShivvoProcess.TempDir();
+        var cwd = TempFolder.Kept();
         var info = ShivvoProcess.StartInfo(["--headless", "--frames", "2"]);
         info.WorkingDirectory = cwd;
         info.Environment["HOME"] = "/nonexistent/shivvo-home";
@@ -105,7 +105,7 @@ public class ProgramSafetyTests
     public async Task EveryStopSignalSavesAndEndsWithStatusZeroEvenDuringTheStart(string signal, bool early)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         using var p = Process.Start(ShivvoProcess.StartInfo(["--headless", "--data-dir", dir, "--offline"]))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         // Early: as soon as the program has said its first line, long before the loop runs (there
@@ -129,7 +129,7 @@ public class ProgramSafetyTests
     public async Task ASecondCopyOnTheSameDataFolderSaysSoAndLeavesTheFirstAlone()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         using var first = Process.Start(ShivvoProcess.StartInfo(["--headless", "--data-dir", dir, "--offline"]))!;
         var stdout = first.StandardOutput.ReadToEndAsync();
         string? line;

@@ -14,10 +14,10 @@ public static class FileProbe
     private const uint STATX_TYPE = 1;
     private const int STATX_SIZE = 256;
     private const int MODE_OFFSET = 28;
-    private const int S_IFMT = 0xF000;
-    private const int S_IFREG = 0x8000;
-    private const int S_IFDIR = 0x4000;
-    private const int S_IFLNK = 0xA000;
+    private const int TYPE_MASK = 0xF000;
+    private const int TYPE_REGULAR = 0x8000;
+    private const int TYPE_DIRECTORY = 0x4000;
+    private const int TYPE_LINK = 0xA000;
     private const int ENOENT = 2;
     private const int ENOTDIR = 20;
     private const int ENAMETOOLONG = 36;
@@ -44,11 +44,11 @@ public static class FileProbe
                     if (errno is ENOENT or ENOTDIR or ENAMETOOLONG or ELOOP) return FileKind.Missing;
                     return Portable(path, followLinks);
                 }
-                return (BitConverter.ToUInt16(buffer, MODE_OFFSET) & S_IFMT) switch
+                return (BitConverter.ToUInt16(buffer, MODE_OFFSET) & TYPE_MASK) switch
                 {
-                    S_IFREG => FileKind.Regular,
-                    S_IFDIR => FileKind.Directory,
-                    S_IFLNK => FileKind.Link,
+                    TYPE_REGULAR => FileKind.Regular,
+                    TYPE_DIRECTORY => FileKind.Directory,
+                    TYPE_LINK => FileKind.Link,
                     _ => FileKind.Special,
                 };
             }

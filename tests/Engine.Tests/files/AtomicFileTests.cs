@@ -5,11 +5,13 @@ namespace Shivvo.Engine.Tests.Files;
 /// <summary>The one writer of whole files: what it refuses to replace, what it keeps, and two writers at once.</summary>
 public sealed class AtomicFileTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("shivvo-atomic-").FullName;
+    private readonly TempFolder folder = new("atomic");
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    private string Dir => folder.Path;
 
-    private string PathOf(string name) => Path.Combine(dir, name);
+    public void Dispose() => folder.Dispose();
+
+    private string PathOf(string name) => Path.Combine(Dir, name);
 
     private static void MakeFifo(string path)
     {
@@ -39,7 +41,7 @@ public sealed class AtomicFileTests : IDisposable
         Assert.EndsWith(reason, error, StringComparison.Ordinal);
         Assert.Equal(kind == "fifo" ? FileKind.Special : kind == "link" ? FileKind.Link : FileKind.Directory, FileProbe.KindOf(target, followLinks: false));
         Assert.Equal("keep", File.ReadAllText(victim));
-        Assert.Equal(2, Directory.GetFileSystemEntries(dir).Length);
+        Assert.Equal(2, Directory.GetFileSystemEntries(Dir).Length);
     }
 
     [Fact]
@@ -72,7 +74,7 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Equal(0, failures);
         Assert.Matches("^[12]:299$", File.ReadAllText(target));
-        Assert.Equal(new[] { "record", "record.bak" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "record", "record.bak" }, Directory.GetFiles(Dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -87,10 +89,10 @@ public sealed class AtomicFileTests : IDisposable
         File.WriteAllText(PathOf("notes.tmp"), "the player's");
         File.WriteAllText(PathOf("localData.gd"), "record");
 
-        Assert.Equal(2, AtomicFile.RemoveStaleTemps(dir));
+        Assert.Equal(2, AtomicFile.RemoveStaleTemps(Dir));
 
         Assert.Equal(new[] { "localData.gd", "notes.tmp", Path.GetFileName(own) },
-            Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Directory.GetFiles(Dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -104,7 +106,7 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.False(BoundedFile.TryRead(fifo, 100, out _, out var fifoReason));
         Assert.False(BoundedFile.TryRead(PathOf("zero"), 100, out _, out var zeroReason));
-        Assert.False(BoundedFile.TryRead(dir, 100, out _, out var dirReason));
+        Assert.False(BoundedFile.TryRead(Dir, 100, out _, out var dirReason));
         Assert.True(BoundedFile.TryRead(PathOf("to-plain"), 100, out var bytes, out _));
 
         Assert.Equal(("it is not a regular file", "it is not a regular file", "it is a directory"), (fifoReason, zeroReason, dirReason));

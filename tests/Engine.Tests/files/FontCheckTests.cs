@@ -6,14 +6,8 @@ public sealed class FontCheckTests
     public static TheoryData<string> ShippedFonts()
     {
         var data = new TheoryData<string>();
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var fonts = Path.Combine(dir.FullName, "assets", "fonts");
-            if (!File.Exists(Path.Combine(dir.FullName, "Shivvo.sln")) || !Directory.Exists(fonts)) continue;
-            foreach (var f in Directory.GetFiles(fonts).Where(f => f.EndsWith(".ttf", StringComparison.Ordinal) || f.EndsWith(".otf", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
-                data.Add(Path.GetFileName(f));
-            return data;
-        }
+        foreach (var f in Directory.GetFiles(Repo.Path("assets", "fonts")).Where(f => f.EndsWith(".ttf", StringComparison.Ordinal) || f.EndsWith(".otf", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+            data.Add(Path.GetFileName(f));
         return data;
     }
 
@@ -21,9 +15,7 @@ public sealed class FontCheckTests
     [MemberData(nameof(ShippedFonts))]
     public void EveryShippedFontPasses(string name)
     {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(root.FullName, "Shivvo.sln"))) root = root.Parent!;
-        var bytes = File.ReadAllBytes(Path.Combine(root.FullName, "assets", "fonts", name));
+        var bytes = File.ReadAllBytes(Repo.Path("assets", "fonts", name));
 
         Assert.True(FontCheck.IsSound(bytes, out var problem), problem);
     }

@@ -30,7 +30,7 @@ public class DamagedServicesDataTests
     [InlineData("reached_utc = -1")]
     [InlineData("value = 'lots'")]
     [InlineData("reached_utc = 1.5")]
-    public void ADamagedScoreRow_IsLeftOutOfThePage_AndTheBoardStillShows(string damage)
+    public void ADamagedScoreRowIsLeftOutOfThePageAndTheBoardStillShows(string damage)
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -50,7 +50,7 @@ public class DamagedServicesDataTests
     [InlineData("modified_utc = 9223372036854775807")]
     [InlineData("played_ticks = -5, description = x'00ff'")]
     [InlineData("version = 'x'")]
-    public void ADamagedSavedGameRow_IsMended_SoThePlayersCloudSaveGoesOn(string damage)
+    public void ADamagedSavedGameRowIsMendedSoThePlayersCloudSaveGoesOn(string damage)
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -70,7 +70,7 @@ public class DamagedServicesDataTests
     [InlineData("""{"account": "Ann", "prompted": true, "opened": {"Alice": null}}""")]
     [InlineData("""{"account": "Ann", "prompted": "yes", "opened": {"Ann": {"data.gd": "seven", "x": 1.5}}}""")]
     [InlineData("""{"account": "Ann", "opened": [1, 2]}""")]
-    public void ABadEntryOfTheInstallFile_IsSkipped_AndCloudSavesGoOn(string file)
+    public void ABadEntryOfTheInstallFileIsSkippedAndCloudSavesGoOn(string file)
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();

@@ -32,14 +32,14 @@ public class PlayerNameTests
     [InlineData("a\\b\r\u0085\u2028", "a\\\\b\\u000D\\u0085\\u2028")]
     [InlineData("Zoë 名前 \U0001F600", "Zoë 名前 \U0001F600")]
     [InlineData("x\uFFFE", "x\\uFFFE")]
-    public void Escape_WritesEveryCharacterThatCouldForgeOrBreakALogLineAsAnEscape(string name, string logged)
+    public void EscapeWritesEveryCharacterThatCouldForgeOrBreakALogLineAsAnEscape(string name, string logged)
     {
         Assert.Equal(logged, PlayerName.Escape(name));
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Check_TrimsComposesAndRefusesWhatCannotBeShown(string? typed, PlayerNameProblem expected, string name)
+    public void CheckTrimsComposesAndRefusesWhatCannotBeShown(string? typed, PlayerNameProblem expected, string name)
     {
         Assert.Equal(expected, PlayerName.Check(typed, out string result));
         Assert.Equal(name, result);
@@ -47,7 +47,7 @@ public class PlayerNameTests
 
     // Not in the table: the test runner's serialisation of theory data mends lone surrogates.
     [Fact]
-    public void Check_RefusesBrokenSurrogatePairs()
+    public void CheckRefusesBrokenSurrogatePairs()
     {
         Assert.Equal(PlayerNameProblem.NotPrintable, PlayerName.Check("A\uD800B", out _));
         Assert.Equal(PlayerNameProblem.NotPrintable, PlayerName.Check("AB\uDC00", out _));

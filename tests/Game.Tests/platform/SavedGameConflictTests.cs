@@ -10,7 +10,7 @@ public class SavedGameConflictTests
     [InlineData(ConflictResolution.LongestPlayedTime, 20, 10, "from a")]
     [InlineData(ConflictResolution.LongestPlayedTime, 10, 10, "from a")]
     [InlineData(ConflictResolution.MostRecentCommit, 5, 10, "from a")]
-    public void AStaleCommit_AfterAnotherInstallCommitted_KeepsTheVersionTheResolutionPicks(
+    public void AStaleCommitAfterAnotherInstallCommittedKeepsTheVersionTheResolutionPicks(
         ConflictResolution resolution, int aMinutes, int bMinutes, string survivor)
     {
         using var rig = new ServicesRig();
@@ -30,7 +30,7 @@ public class SavedGameConflictTests
     }
 
     [Fact]
-    public void ACommitFromAnUpToDateInstall_IsKeptEvenWithLessPlayedTime()
+    public void ACommitFromAnUpToDateInstallIsKeptEvenWithLessPlayedTime()
     {
         using var rig = new ServicesRig();
         var a = rig.Launch("a", player: "Ann");
@@ -50,7 +50,7 @@ public class SavedGameConflictTests
     [Theory]
     [InlineData(2, "from the first write")]
     [InlineData(9, "from the second write")]
-    public void EveryCommitPreparedOnAnOlderVersion_GoesThroughTheConflictRule(int secondMinutes, string survivor)
+    public void EveryCommitPreparedOnAnOlderVersionGoesThroughTheConflictRule(int secondMinutes, string survivor)
     {
         using var rig = new ServicesRig();
         var a = rig.Launch("a", player: "Ann");
@@ -69,7 +69,7 @@ public class SavedGameConflictTests
     }
 
     [Fact]
-    public void AnInstallRemembersWhatItOpened_AcrossARestart()
+    public void AnInstallRemembersWhatItOpenedAcrossARestart()
     {
         using var rig = new ServicesRig();
         var a = rig.Launch("a", player: "Ann");

@@ -8,7 +8,7 @@ namespace Shivvo.Game.Tests.Platform;
 public class ServicesFailureTests
 {
     [Fact]
-    public void ADamagedDatabase_AnswersInternalErrors_AndWorksAgainOnceTheFileIsReplaced()
+    public void ADamagedDatabaseAnswersInternalErrorsAndWorksAgainOnceTheFileIsReplaced()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -25,7 +25,7 @@ public class ServicesFailureTests
     }
 
     [Fact]
-    public void ADatabaseOfANewerSchema_IsLeftTrulyAlone_NotEvenSwitchedToWal()
+    public void ADatabaseOfANewerSchemaIsLeftTrulyAloneNotEvenSwitchedToWal()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -50,7 +50,7 @@ public class ServicesFailureTests
     }
 
     [Fact]
-    public void ADatabaseLockedByAnotherProcess_EndsWritesInATimeout_WhileReadsGoOn()
+    public void ADatabaseLockedByAnotherProcessEndsWritesInATimeoutWhileReadsGoOn()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -70,7 +70,7 @@ public class ServicesFailureTests
     }
 
     [Fact]
-    public void ARequestWaitingForALock_NeverHoldsUpTheMainThread()
+    public void ARequestWaitingForALockNeverHoldsUpTheMainThread()
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann", busyTimeout: TimeSpan.FromSeconds(60));
@@ -91,7 +91,7 @@ public class ServicesFailureTests
     }
 
     [Fact]
-    public void AServicesFolderThatCannotBeMade_AnswersAnInternalError()
+    public void AServicesFolderThatCannotBeMadeAnswersAnInternalError()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -103,7 +103,7 @@ public class ServicesFailureTests
     }
 
     [Fact]
-    public void AnInstallStateThatCannotBeWritten_StillLetsThePlayerSignIn()
+    public void AnInstallStateThatCannotBeWrittenStillLetsThePlayerSignIn()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -115,7 +115,7 @@ public class ServicesFailureTests
     }
 
     [Fact]
-    public void ADamagedInstallState_IsAFreshInstall()
+    public void ADamagedInstallStateIsAFreshInstall()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
