@@ -11,11 +11,21 @@ internal sealed class DataFolderLock : IDisposable
     /// <summary>The lock file's name in the data folder.</summary>
     public const string FILE_NAME = "shivvo.lock";
 
-    private readonly FileStream stream;
+    // How .NET reports a file another process holds: ERROR_SHARING_VIOLATION on Windows, the
+    // raw EWOULDBLOCK of flock on Linux (11) and macOS (35).
+    private const int SHARING_VIOLATION = unchecked((int)0x80070020);
+    private const int EWOULDBLOCK_LINUX = 11;
+    private const int EWOULDBLOCK_MACOS = 35;
 
-    private DataFolderLock(FileStream stream) => this.stream = stream;
+    private readonly FileStream? stream;
 
-    /// <summary>Takes the lock of <paramref name="dataDir"/>; null with one line saying why when it can't be had.</summary>
+    private DataFolderLock(FileStream? stream) => this.stream = stream;
+
+    /// <summary>
+    /// Takes the lock of <paramref name="dataDir"/>. Null with one line saying why when another copy
+    /// holds it. A folder where no lock can be made at all (read-only, say) is no reason not to
+    /// play: the game then runs without one, with a warning, and its saves tell the player.
+    /// </summary>
     public static DataFolderLock? TryTake(string dataDir, out string problem)
     {
         var path = Path.Combine(dataDir, FILE_NAME);
@@ -30,18 +40,23 @@ internal sealed class DataFolderLock : IDisposable
             // FileShare.None is an exclusive advisory lock (flock) on Unix and a share lock on Windows.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException)
+        catch (IOException e) when (e.HResult is SHARING_VIOLATION or EWOULDBLOCK_LINUX or EWOULDBLOCK_MACOS)
         {
             problem = $"the game is already running with the data directory {dataDir}.";
             return null;
         }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"cannot lock the data directory {dataDir}: {e.Message}";
-            return null;
+            return new DataFolderLock(null)
+            {
+                Warning = $"The data directory {dataDir} cannot be locked ({e.Message}); a second copy of the game on it would not be stopped.",
+            };
         }
     }
 
+    /// <summary>Why the game runs without the lock (for the log, once it is open); null when it holds it.</summary>
+    public string? Warning { get; private init; }
+
     /// <summary>Lets the lock go.</summary>
-    public void Dispose() => stream.Dispose();
+    public void Dispose() => stream?.Dispose();
 }

@@ -55,6 +55,7 @@ internal static class Launcher
                 : $"Shivvo starts. Data directory: {dataDir}; no log file ({System.IO.Path.GetDirectoryName(file.Path)}: {file.Problem})";
             if (o.LogLevel > LogLevel.Info) file.Write(LogLevel.Info, first);
             Log.Info(first);
+            if (folderLock.Warning != null) Log.Warning(folderLock.Warning);
             return RunLogged(o, dataDir, signals);
         }
         finally
