@@ -16,13 +16,12 @@ public static class Targets
     public static IReadOnlyList<FuzzTarget> All { get; } =
     [
         new("progress-record", _ => [LocalRecordCodec.Instance.Encode(SampleRecord()), LocalRecordCodec.Instance.Encode(new GameData(6))], ProgressRecord),
-        new("cloud-record", _ => [SampleRecord().ToByteArray(TimeZoneInfo.Utc), new GameData(6).ToByteArray(TimeZoneInfo.Utc)],
-            (input, _) => GameData.TryFromByteArray(input, 6, TimeZoneInfo.Utc, out GameData? _, out string _)),
+        new("cloud-record", _ => [SampleRecord().ToByteArray(TimeZoneInfo.Utc), new GameData(6).ToByteArray(TimeZoneInfo.Utc)], CloudRecord),
         new("locale-table", _ => [File.ReadAllBytes(Asset("Resources", "locales.bytes"))], (input, _) => LocaleLoader.Deserialize(input)),
         new("colliders", _ => [.. Directory.GetFiles(Asset("Resources"), "hero_*.bytes").Order(StringComparer.Ordinal).Select(File.ReadAllBytes)], Colliders),
         new("preferences", PreferenceSeeds, Preferences),
         new("window-settings", WindowSeeds, (input, scratch) => WindowSettings.Load(Write(scratch, WindowSettings.FILE_NAME, input))),
-        new("services-install", InstallSeeds, (input, scratch) => InstallState.Load(Write(scratch, InstallState.FILE_NAME, input))),
+        new("services-install", InstallSeeds, Install),
         new("sprite-manifest", _ => [File.ReadAllBytes(Asset("sprites", "field.manifest")), File.ReadAllBytes(Asset("sprites", "ui.manifest"))],
             (input, scratch) => _ = SpriteManifest.Read(Path.Combine(Write(scratch, "fuzz.manifest", input), "fuzz.manifest"), Asset("sprites")).Count()),
         new("wav-header", _ => [.. Directory.GetFiles(Asset("audio"), "*.wav").Order(StringComparer.Ordinal).Select(f => File.ReadAllBytes(f)[..1024])],
@@ -35,10 +34,20 @@ public static class Targets
 
     private static GameData SampleRecord() => new(12, 3600, 1260, 48, 1260, [2, 1, 1, 0, 0, 1], new DateTime(2026, 12, 23, 21, 30, 0, DateTimeKind.Local)) { readPP = true };
 
+    /// <summary>A cloud record the game takes must be one it can save and read back from its own file.</summary>
+    private static void CloudRecord(byte[] input, string scratch)
+    {
+        if (!GameData.TryFromByteArray(input, 6, TimeZoneInfo.Utc, out GameData? data, out string _)) return;
+        if (!LocalRecordCodec.Instance.TryDecode(LocalRecordCodec.Instance.Encode(data), out _, out var reason))
+            throw new InvalidOperationException("a cloud record was taken that the local file cannot hold: " + reason);
+    }
+
     /// <summary>The record through the game's own store: what was there is never lost, whatever it held.</summary>
     private static void ProgressRecord(byte[] input, string scratch)
     {
-        LocalRecordCodec.Instance.TryDecode(input, out _, out _);
+        if (LocalRecordCodec.Instance.TryDecode(input, out var read, out _)
+            && !GameData.TryFromByteArray(read.ToByteArray(TimeZoneInfo.Utc), 6, TimeZoneInfo.Utc, out GameData? _, out var why))
+            throw new InvalidOperationException("a local record was taken that the cloud cannot hold: " + why);
         var dir = Fresh(scratch);
         File.WriteAllBytes(Path.Combine(dir, Constants.LOCAL_DATA_PATH), input);
         var store = new SaveHelper<GameData>(dir, LocalRecordCodec.Instance);
@@ -47,33 +56,44 @@ public static class Targets
         KeptSomewhere(dir, input);
     }
 
-    private static readonly Lazy<(Runtime Runtime, PolygonCollider2D Outline)> physics = new(() =>
+    /// <summary>A hero (a dynamic body with the outline) among a floor and a bar that moves, as in a run.</summary>
+    private static readonly Lazy<(Runtime Runtime, PolygonCollider2D Outline, Rigidbody2D Hero, Rigidbody2D Bar)> physics = new(() =>
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         var hero = new SceneObject("hero") { Tag = "Player" };
-        hero.AddComponent(new Rigidbody2D { GravityScale = 1 });
+        var body = hero.AddComponent(new Rigidbody2D { GravityScale = 1 });
         var outline = hero.AddComponent<PolygonCollider2D>();
         runtime.Add(hero);
         var floor = new SceneObject("floor");
-        floor.Transform.LocalPosition = new Vector3(0, -1, 0);
+        floor.Transform.LocalPosition = new Vector3(0, -3, 0);
         floor.AddComponent(new Rigidbody2D { BodyType = BodyType.Static });
         floor.AddComponent(new BoxCollider2D { Size = new Vector2(20, 1) });
         runtime.Add(floor);
-        return (runtime, outline);
+        var barObject = new SceneObject("bar") { Tag = "Obstacle" };
+        barObject.Transform.LocalPosition = new Vector3(2, 0, 0);
+        var bar = barObject.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        barObject.AddComponent(new BoxCollider2D { Size = new Vector2(0.5f, 3) });
+        runtime.Add(barObject);
+        return (runtime, outline, body, bar);
     });
 
-    /// <summary>The colliders, then a physics step with every frame that was taken, as the hero's frames do.</summary>
-    private static void Colliders(byte[] input, string _)
+    /// <summary>The colliders, then physics steps with every frame that was taken, as the hero's frames do in a run.</summary>
+    private static void Colliders(byte[] input, string scratch)
     {
         var table = AnimationBindHelper.Deserialize(input);
         if (table == null) return;
-        var (runtime, outline) = physics.Value;
+        var (runtime, outline, hero, bar) = physics.Value;
         lock (runtime)
         {
+            hero.Object.Transform.LocalPosition = Vector3.Zero;
+            bar.Object.Transform.LocalPosition = new Vector3(1, 0, 0);
             foreach (var frame in table.Take(16))
             {
                 if (frame.Length == 0) continue;
                 outline.SetPath(0, frame);
+                hero.Velocity = new Vector2(0, 4);
+                bar.Velocity = new Vector2(-2.5f, 0);
+                runtime.Step(1 / 60.0);
                 runtime.Step(1 / 60.0);
             }
         }
@@ -118,12 +138,24 @@ public static class Targets
         return [File.ReadAllBytes(Path.Combine(dir, InstallState.FILE_NAME))];
     }
 
-    private static void Font(byte[] input, string _)
+    /// <summary>The install file, then what a sign-in and a cloud save do with it.</summary>
+    private static void Install(byte[] input, string scratch)
+    {
+        var state = InstallState.Load(Write(scratch, InstallState.FILE_NAME, input));
+        foreach (var player in new[] { state.Account ?? "Ann", "Alice", "Zoë" })
+        {
+            state.OpenedVersion(player, "data.gd");
+            state.SetOpened(player, "data.gd", 3);
+        }
+        if (!state.Save()) throw new InvalidOperationException("the install file could not be written after reading it");
+    }
+
+    private static void Font(byte[] input, string scratch)
     {
         if (FontCheck.IsSound(input, out _)) FontCoverage.Read(input);
     }
 
-    private static void PlayerNames(byte[] input, string _)
+    private static void PlayerNames(byte[] input, string scratch)
     {
         var text = Encoding.UTF8.GetString(input);
         PlayerName.Check(text, out var name);
