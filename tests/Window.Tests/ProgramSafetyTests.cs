@@ -105,6 +105,9 @@ public class ProgramSafetyTests
     public async Task EveryStopSignalSavesAndEndsWithStatusZeroEvenDuringTheStart(string signal, bool early)
     {
         if (!OperatingSystem.IsLinux()) return;
+        // A job started in the background of a shell has SIGINT ignored, and so has every process
+        // it starts: the program never hears it then, as no program would.
+        if (signal == "INT" && IgnoredHere(2)) return;
         var dir = TempFolder.Kept();
         using var p = Process.Start(ShivvoProcess.StartInfo(["--headless", "--data-dir", dir, "--offline"]))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -148,6 +151,13 @@ public class ProgramSafetyTests
         await stdout;
         // Once the first copy has gone, the folder is free again.
         Assert.Equal(0, ShivvoProcess.Run("--headless", "--frames", "2", "--data-dir", dir, "--offline").ExitCode);
+    }
+
+    /// <summary>True when this process ignores signal <paramref name="number"/> (and so will the processes it starts).</summary>
+    private static bool IgnoredHere(int number)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (number - 1))) != 0;
     }
 
     private static void Signal(Process p, string signal)
