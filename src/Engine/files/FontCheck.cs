@@ -103,6 +103,11 @@ public static class FontCheck
         s = s[..length];
         int segX2 = U16(s, 6);
         if (segX2 == 0 || segX2 % 2 != 0) return "format 4 has an odd segment count";
+        // Rasterisers binary-search the segments with these three header values as they stand.
+        int searchRange = 2, entrySelector = 0;
+        while (searchRange * 2 <= segX2) (searchRange, entrySelector) = (searchRange * 2, entrySelector + 1);
+        if (U16(s, 8) != searchRange || U16(s, 10) != entrySelector || U16(s, 12) != segX2 - searchRange)
+            return "format 4's search header does not match its segment count";
         var ends = 14;
         var starts = ends + segX2 + 2;
         var ranges = starts + segX2 * 2;

@@ -39,6 +39,7 @@ public sealed class FontCheckTests
         { "composite of itself", () => TinyFont.TrueType(composite: true, part: 1) },
         { "composite of a missing glyph", () => TinyFont.TrueType(composite: true, part: 9) },
         { "cmap segment past table", () => PokeAt(TinyFont.TrueType(), "cmap", 12 + 6, 0x40) },
+        { "cmap search header", () => PokeAt(TinyFont.TrueType(), "cmap", 12 + 8, 0x7F) },
         { "cff charstrings miscounted", () => PokeAt(TinyFont.Cff(), "CFF ", 24, 1) },
         { "cff offset past end", () => PokeAt(TinyFont.Cff(), "CFF ", 4 + 6 + 6, 0x7F) },
     };
