@@ -120,7 +120,7 @@ public static class FontCheck
             int rangeOffset = U16(s, ranges + i * 2);
             if (start > end || start <= last) return "format 4's segments are out of order";
             last = end;
-            if (rangeOffset != 0 && rangeOffset != 0xFFFF && ranges + i * 2 + rangeOffset + (end - start) * 2 + 2 > s.Length)
+            if (rangeOffset != 0 && ranges + i * 2 + rangeOffset + (end - start) * 2 + 2 > s.Length)
                 return "format 4 points past its glyph array";
         }
         return last == 0xFFFF ? null : "format 4 lacks its closing segment";
