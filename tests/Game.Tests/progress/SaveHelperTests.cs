@@ -128,6 +128,20 @@ public sealed class SaveHelperTests : IDisposable
     }
 
     [Fact]
+    public void ARecordThePlayerMadePrivateStaysPrivateAfterASave()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var store = Store();
+        store.Save(Record(1), FILE);
+        File.SetUnixFileMode(dir.File(FILE), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        Assert.True(store.Save(Record(2), FILE));
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(dir.File(FILE)));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(dir.File(FILE + ".bak")));
+    }
+
+    [Fact]
     public void UnreadableFileWithoutBackupMeansNoRecordAndTheNextSaveStartsClean()
     {
         var store = Store();
