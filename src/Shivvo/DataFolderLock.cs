@@ -30,11 +30,9 @@ internal sealed class DataFolderLock : IDisposable
     {
         var path = Path.Combine(dataDir, FILE_NAME);
         problem = "";
+        // Never opened through a link or into a FIFO (that would block); no lock is had then.
         if (!Engine.AtomicFile.CheckTarget(path, out var why))
-        {
-            problem = $"cannot lock the data directory: {why}.";
-            return null;
-        }
+            return new DataFolderLock(null) { Warning = $"The data directory cannot be locked ({why}); a second copy of the game on it would not be stopped." };
         try
         {
             // FileShare.None is an exclusive advisory lock (flock) on Unix and a share lock on Windows.
