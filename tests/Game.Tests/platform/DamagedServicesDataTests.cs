@@ -21,7 +21,7 @@ public class DamagedServicesDataTests
     private static ShivvoServices SignedIn(ServicesRig rig, string name)
     {
         var services = rig.Launch("install-" + name, player: name);
-        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInInteractivity.Never));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInPromptLevel.Never));
         return services;
     }
 
@@ -78,7 +78,7 @@ public class DamagedServicesDataTests
         File.WriteAllText(Path.Combine(rig.DataDirectory("a"), "services-install.json"), file);
         var services = rig.Launch("a");
 
-        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInInteractivity.Never));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInPromptLevel.Never));
         Assert.Equal("Ann", services.LocalUserName);
         Assert.Equal(ServiceStatus.Success, rig.Commit(services, rig.Open(services), "saved", TimeSpan.FromMinutes(1)).Status);
         Assert.Equal((ServiceStatus.Success, "saved"), rig.Read(services, rig.Open(services)));

@@ -1,7 +1,6 @@
 using Microsoft.Data.Sqlite;
-using Shivvo.Engine;
 
-namespace Shivvo.Game.Platform.Services;
+namespace Shivvo.Services;
 
 /// <summary>The scores table: one best score per player and board. Worker only.</summary>
 internal static class LeaderboardStore
@@ -29,7 +28,7 @@ internal static class LeaderboardStore
         upsert.Parameters.AddWithValue("$player", playerId);
         upsert.Parameters.AddWithValue("$value", value);
         upsert.Parameters.AddWithValue("$now", nowUtc.Ticks);
-        return new(ServiceStatus.Success, upsert.ExecuteNonQuery() > 0);
+        return new(StoreStatus.Done, upsert.ExecuteNonQuery() > 0);
     }
 
     /// <summary>
@@ -37,7 +36,7 @@ internal static class LeaderboardStore
     /// player's place and slid inwards at either end of the board, so it is full whenever the
     /// board has enough players. A player without a score gets the top of the board.
     /// </summary>
-    public static StoreResult<LeaderboardScores> PageAround(SqliteConnection c, string board, long playerId, int size)
+    public static StoreResult<BoardPage> PageAround(SqliteConnection c, string board, long playerId, int size)
     {
         using var tx = c.BeginTransaction(deferred: true);
         using var where = c.CreateCommand();
@@ -63,8 +62,8 @@ internal static class LeaderboardStore
         page.Parameters.AddWithValue("$board", board);
         page.Parameters.AddWithValue("$first", first);
         page.Parameters.AddWithValue("$last", last);
-        var scores = new List<LeaderboardScore>();
-        LeaderboardScore? mine = null;
+        var scores = new List<BoardEntry>();
+        BoardEntry? mine = null;
         using (var reader = page.ExecuteReader())
         {
             while (reader.Read())
@@ -73,15 +72,15 @@ internal static class LeaderboardStore
                 if (!StoredValues.TryInteger(reader, 0, out var player) || !StoredValues.TryInteger(reader, 1, out var value)
                     || !StoredValues.TryUtc(reader, 2, out var reached) || !StoredValues.TryInteger(reader, 3, out var rank))
                 {
-                    Log.Warning($"Shivvo Services: a damaged score row of board {board} is left out of the page.");
+                    StoreLog.Warning($"Shivvo Services: a damaged score row of board {board} is left out of the page.");
                     continue;
                 }
-                var score = new LeaderboardScore((int)Math.Clamp(rank, 0, int.MaxValue), UserIds.Of(player), value, ScoreFormat.Format(value), reached);
+                var score = new BoardEntry((int)Math.Clamp(rank, 0, int.MaxValue), player, value, reached);
                 scores.Add(score);
                 if (player == playerId) mine = score;
             }
         }
         tx.Commit();
-        return new(ServiceStatus.Success, new LeaderboardScores(ServiceStatus.Success, scores, mine, total));
+        return new(StoreStatus.Done, new BoardPage(scores, mine, total));
     }
 }

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Shivvo.Game.Platform.Services;
+namespace Shivvo.Services;
 
 /// <summary>
 /// Reads the columns of a row that another process, an older build or a hand edit may have left
