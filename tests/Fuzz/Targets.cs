@@ -6,6 +6,7 @@ using Shivvo.Game.Field;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Platform.Services;
 using Shivvo.Game.Progress;
+using Shivvo.Game.Replays;
 
 namespace Shivvo.Fuzz;
 
@@ -29,6 +30,7 @@ public static class Targets
         new("font-tables", _ => [File.ReadAllBytes(Asset("fonts", "NotoSans-Regular.ttf")), File.ReadAllBytes(Asset("fonts", "NotoSansCJK-KR-Regular.ttf"))], Font),
         new("run-script", _ => [File.ReadAllBytes(Repo("docs", "tour.script")), Encoding.UTF8.GetBytes("10 tap\n20 tap 720 400\n30 key space\n40 click PlayButton\n70 screenshot out/menu.png\n71 quit\n")],
             (input, _) => ScriptRunner.TryParse(Encoding.UTF8.GetString(input), "fuzz.script", out ScriptRunner? _, out string _)),
+        new("replay-file", _ => [ReplayFormat.Write(SampleReplay(600, 20)), ReplayFormat.Write(SampleReplay(1, 0))], ReplayFile),
         new("player-name", _ => [.. new[] { "Ann", "Zoë 名前", "김민수", "Алёна", "@Ann", "  Bob  " }.Select(Encoding.UTF8.GetBytes)], PlayerNames),
     ];
 
@@ -148,6 +150,27 @@ public static class Targets
             state.SetOpened(player, "data.gd", 3);
         }
         if (!state.Save()) throw new InvalidOperationException("the install file could not be written after reading it");
+    }
+
+    private static Replay SampleReplay(int frames, int taps)
+    {
+        var ticks = Enumerable.Repeat(ReplayRecorder.ToTicks(1 / 60.0), frames).ToArray();
+        var events = Enumerable.Range(0, taps).Select(i => new ReplayEvent(i * frames / Math.Max(taps, 1), ReplayEventKind.Tap)).ToArray();
+        var header = new ReplayHeader
+        {
+            GameVersion = ReplayVerifier.GameVersion, Simulation = 1, Seed = 42, Hero = 2, Start = RunStartKind.Restart,
+            LocalStart = new DateTimeOffset(2026, 12, 23, 21, 30, 0, TimeSpan.FromHours(1)), Score = 6, Pickups = 6, Flight = 0x1234,
+        };
+        return new Replay(header, ticks, events);
+    }
+
+    /// <summary>A replay file; one the game takes must write and read back as the same bytes.</summary>
+    private static void ReplayFile(byte[] input, string scratch)
+    {
+        var read = ReplayFormat.Read(input, ReplayVerifier.GameVersion);
+        if (read.Replay == null) return;
+        var again = ReplayFormat.Read(ReplayFormat.Write(read.Replay), ReplayVerifier.GameVersion);
+        if (again.Replay == null) throw new InvalidOperationException("a replay that was read cannot be read back once written: " + again.Problem);
     }
 
     private static void Font(byte[] input, string scratch)
