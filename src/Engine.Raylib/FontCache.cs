@@ -80,9 +80,16 @@ internal sealed class FontCache : IDisposable
         }
         wanted.UnionWith(e.Missing);
         e.Missing.Clear();
-        if (!File.Exists(file))
+        if (FileProbe.KindOf(file) != FileKind.Regular)
         {
             Fail(e, $"The font {file} does not exist; the built-in font is used.");
+            return;
+        }
+        // Native code trusts every offset in the file: a damaged font is never handed to it.
+        if (FontCoverage.ProblemOf(file) != null)
+        {
+            // Its one error, naming it, was logged when it was checked.
+            Fail(e, null);
             return;
         }
         var codepoints = wanted.Order().ToArray();
@@ -112,9 +119,9 @@ internal sealed class FontCache : IDisposable
         Log.Info($"Font {Path.GetFileName(file)} loaded with {codepoints.Length} glyphs.");
     }
 
-    private void Fail(FontEntry e, string message)
+    private void Fail(FontEntry e, string? message)
     {
-        Log.Error(message);
+        if (message != null) Log.Error(message);
         e.Failed = true;
         e.Missing.Clear();
         e.Font = BuiltIn().Font;

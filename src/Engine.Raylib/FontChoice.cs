@@ -11,7 +11,10 @@ internal sealed class FontChoice
     /// <summary>The font to draw <paramref name="text"/> with.</summary>
     public FontAsset? For(FontAsset? font, string text)
     {
-        if (font?.File == null || font.Fallbacks.Count == 0 || IsAscii(text)) return font;
+        if (font?.File == null || font.Fallbacks.Count == 0) return font;
+        // A damaged font gives way to the next sound one for every text.
+        if (FontCoverage.ProblemOf(font.File) != null) return font.Fallbacks.FirstOrDefault(f => f.File != null && FontCoverage.ProblemOf(f.File) == null) ?? font;
+        if (IsAscii(text)) return font;
         if (picked.TryGetValue((font, text), out var known)) return known;
         var choice = font;
         if (!Covers(font, text))

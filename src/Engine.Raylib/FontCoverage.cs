@@ -9,6 +9,17 @@ namespace Shivvo.Engine.Raylib;
 internal static class FontCoverage
 {
     private static readonly Dictionary<string, HashSet<int>?> cache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> damaged = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Why <paramref name="file"/> must not reach raylib (it is damaged, or not a regular file), or
+    /// null when it is sound. Checked once per file; the first answer is logged as an error.
+    /// </summary>
+    public static string? ProblemOf(string file)
+    {
+        Of(file);
+        lock (cache) return damaged.TryGetValue(file, out var problem) ? problem : null;
+    }
 
     /// <summary>The characters of a font file, or null when the file cannot be read.</summary>
     public static HashSet<int>? Of(string file)
@@ -17,14 +28,12 @@ internal static class FontCoverage
         {
             if (cache.TryGetValue(file, out var known)) return known;
             HashSet<int>? set = null;
-            try
-            {
-                set = Read(File.ReadAllBytes(file));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The font {file} could not be read for its characters: {e.Message}");
-            }
+            if (!BoundedFile.TryRead(file, FontCheck.MAX_FONT_BYTES, out var bytes, out var problem))
+                damaged[file] = "it cannot be read: " + problem;
+            else if (!FontCheck.IsSound(bytes, out problem))
+                damaged[file] = "it is damaged: " + problem;
+            else set = Read(bytes);
+            if (damaged.TryGetValue(file, out var why)) Log.Error($"The font {file} is not used: {why}.");
             cache[file] = set;
             return set;
         }

@@ -55,7 +55,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <inheritdoc />
     public object? LoadClip(string file)
     {
-        if (!System.IO.File.Exists(file)) return null;
+        // Native loaders would block on a FIFO and read a device for ever: only regular files go to them.
+        if (FileProbe.KindOf(file) != FileKind.Regular) return null;
         var clip = new Clip { File = file };
         clips.Add(clip);
         if (!Available) return clip;

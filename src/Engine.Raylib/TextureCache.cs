@@ -42,9 +42,10 @@ internal sealed class TextureCache : IDisposable
 
     private static Texture2D Load(string file)
     {
-        if (!File.Exists(file))
+        // Native loaders would block on a FIFO and read a device for ever: only regular files go to them.
+        if (FileProbe.KindOf(file) != FileKind.Regular)
         {
-            Log.Error($"The texture {file} does not exist; a placeholder is shown.");
+            Log.Error($"The texture {file} does not exist or is not a regular file; a placeholder is shown.");
             return default;
         }
         var image = LoadImage(file);

@@ -68,10 +68,16 @@ internal static class LeaderboardStore
         {
             while (reader.Read())
             {
-                var score = new BoardEntry((int)reader.GetInt64(3), reader.GetInt64(0), reader.GetInt64(1),
-                    new DateTime(reader.GetInt64(2), DateTimeKind.Utc));
+                // One damaged row must not take the page down for everyone whose page holds it.
+                if (!StoredValues.TryInteger(reader, 0, out var player) || !StoredValues.TryInteger(reader, 1, out var value)
+                    || !StoredValues.TryUtc(reader, 2, out var reached) || !StoredValues.TryInteger(reader, 3, out var rank))
+                {
+                    StoreLog.Warning($"Shivvo Services: a damaged score row of board {board} is left out of the page.");
+                    continue;
+                }
+                var score = new BoardEntry((int)Math.Clamp(rank, 0, int.MaxValue), player, value, reached);
                 scores.Add(score);
-                if (reader.GetInt64(0) == playerId) mine = score;
+                if (player == playerId) mine = score;
             }
         }
         tx.Commit();

@@ -5,7 +5,7 @@ namespace Shivvo.Services;
 /// <summary>
 /// The saved_games table. Worker only.
 ///
-/// Conflicts: a commit names the version it was prepared against (the install's "device cache").
+/// Conflicts: a commit names the version it was prepared against (the version its metadata was opened at).
 /// When that is no longer the stored version, another install committed in between; the two
 /// versions are then weighed (the longer played time wins, unless the caller asked for the most
 /// recent commit), and the loser is dropped. Either way the caller then holds the surviving version.
@@ -114,9 +114,22 @@ internal static class SavedGameStore
         return reader.Read() ? ReadGame(reader, playerId) : null;
     }
 
-    private static StoredGame ReadGame(SqliteDataReader reader, long playerId) =>
-        new(playerId, reader.GetString(0), reader.GetString(1), TimeSpan.FromTicks(reader.GetInt64(2)),
-            new DateTime(reader.GetInt64(3), DateTimeKind.Utc), reader.GetInt64(4));
+    /// <summary>
+    /// The row as a saved game. A damaged value is mended (no description, no played time, the start
+    /// of the calendar, version 0) and logged, so one bad row never locks the player out of their
+    /// saved game: the next commit writes sound values over it.
+    /// </summary>
+    private static StoredGame ReadGame(SqliteDataReader reader, long playerId)
+    {
+        var sound = StoredValues.TryText(reader, 0, out var name);
+        sound &= StoredValues.TryText(reader, 1, out var description);
+        sound &= StoredValues.TryInteger(reader, 2, out var played);
+        sound &= StoredValues.TryUtc(reader, 3, out var modified);
+        sound &= StoredValues.TryInteger(reader, 4, out var version);
+        if (played < 0) (sound, played) = (false, 0);
+        if (!sound) StoreLog.Warning($"Shivvo Services: the saved game \"{name}\" of player {playerId} had damaged values; they were mended on reading.");
+        return new(playerId, name, description, TimeSpan.FromTicks(played), modified, version);
+    }
 
     private static SqliteCommand Command(SqliteConnection c, SqliteTransaction? tx, string sql, long playerId, string name)
     {

@@ -106,6 +106,15 @@ internal sealed class ServicesDatabase : IDisposable
         {
             opened.Open();
             Execute(opened, $"PRAGMA busy_timeout = {(long)busyTimeout.TotalMilliseconds};");
+            // Switching to WAL rewrites the file's header: a layout this build does not know is
+            // refused before that, and before any write lock.
+            long version = UserVersion(opened, null);
+            if (version > SCHEMA_VERSION)
+            {
+                StoreLog.Error($"Shivvo Services: {FilePath} was made by a newer Shivvo (schema {version}); it is left alone.");
+                opened.Dispose();
+                return null;
+            }
             Execute(opened, "PRAGMA journal_mode = WAL;");
             if (!EnsureSchema(opened))
             {

@@ -50,8 +50,11 @@ internal static class CommandLine
         CustomParser = r =>
         {
             var t = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (DateTime.TryParse(t, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var d)) return DateTime.SpecifyKind(d, DateTimeKind.Local);
-            r.AddError($"--clock wants a local date and time such as 2026-12-23T21:00, not '{t}'.");
+            // Dates near the ends of the calendar leave no room for the game's own arithmetic
+            // (time zones, the daily gift, a run of years), so only these centuries are taken.
+            if (DateTime.TryParse(t, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var d) && d.Year >= MIN_CLOCK_YEAR && d.Year < MAX_CLOCK_YEAR)
+                return DateTime.SpecifyKind(d, DateTimeKind.Local);
+            r.AddError($"--clock wants a local date and time from {MIN_CLOCK_YEAR} to before {MAX_CLOCK_YEAR}, such as 2026-12-23T21:00, not '{t}'.");
             return null;
         },
     };
@@ -67,6 +70,11 @@ internal static class CommandLine
         });
         logLevel.AcceptOnlyFromAmong("info", "warning", "error");
         ads.AcceptOnlyFromAmong("normal", "fail");
+        player.Validators.Add(r =>
+        {
+            if (Token(r) is string v && !string.IsNullOrWhiteSpace(v) && Game.Platform.Services.PlayerName.Check(v, out _) != Game.Platform.Services.PlayerNameProblem.None)
+                r.AddError($"--player: \"{Game.Platform.Services.PlayerName.Escape(v)}\" is not a valid player name.");
+        });
         foreach (var o in new Option[] { dataDir, script, servicesDir, assets, player, lang, replay })
         {
             o.Validators.Add(r =>
@@ -90,6 +98,8 @@ internal static class CommandLine
         },
     };
 
+    private const int MIN_CLOCK_YEAR = 1900;
+    private const int MAX_CLOCK_YEAR = 9000;
     private const int MIN_WIDTH = 180;
     private const int MIN_HEIGHT = 240;
 
@@ -107,7 +117,8 @@ internal static class CommandLine
     /// <summary>Parses the arguments; on a bad one, the first problem as one line.</summary>
     public static (ParseResult Parse, string? Error) Parse(RootCommand root, string[] args)
     {
-        var parse = root.Parse(args);
+        // No response files: an argument starting with @ (a player name, say) is taken as it is.
+        var parse = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parse.Errors.Count == 0) return (parse, null);
         var message = string.Join(' ', parse.Errors[0].Message.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
         return (parse, message);

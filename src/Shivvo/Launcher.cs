@@ -11,11 +11,17 @@ internal static class Launcher
     public const int EXIT_CANNOT_START = 1;
 
     /// <summary>Runs the game and returns the exit status.</summary>
-    public static int Run(LaunchOptions o)
+    public static int Run(LaunchOptions o, StopSignals? signals = null)
     {
         // Proving a replay needs no data directory, log file or window: it prints its verdict and ends.
         if (o.Replay != null && o.Headless) return VerifyReplay(o);
-        var dataDir = Path.GetFullPath(o.DataDirectory ?? DataPaths.DefaultDataDirectory());
+        var defaultDir = o.DataDirectory == null ? DataPaths.DefaultDataDirectory() : null;
+        if ((o.DataDirectory == null && defaultDir == null) || (o.ServicesDirectory == null && o.ServicesUrl == null && !OperatingSystem.IsWindows() && DataPaths.DataRoot() == null))
+        {
+            Console.Error.WriteLine("shivvo: there is no home folder to keep the game's data in; pass --data-dir DIR and --services-dir DIR, or set XDG_DATA_HOME.");
+            return EXIT_CANNOT_START;
+        }
+        var dataDir = Path.GetFullPath(o.DataDirectory ?? defaultDir!);
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -25,6 +31,13 @@ internal static class Launcher
             Console.Error.WriteLine($"shivvo: the data directory {dataDir} cannot be made: {e.Message}");
             return o.DataDirectory != null ? GameHost.EXIT_USAGE : EXIT_CANNOT_START;
         }
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"shivvo: {lockProblem}");
+            return EXIT_CANNOT_START;
+        }
+        AtomicFile.RemoveStaleTemps(dataDir);
 
         Log.MinimumLevel = o.LogLevel;
         var console = new ConsoleLogSink();
@@ -44,7 +57,8 @@ internal static class Launcher
                 : $"Shivvo starts. Data directory: {dataDir}; no log file ({System.IO.Path.GetDirectoryName(file.Path)}: {file.Problem})";
             if (o.LogLevel > LogLevel.Info) file.Write(LogLevel.Info, first);
             Log.Info(first);
-            return RunLogged(o, dataDir);
+            if (folderLock.Warning != null) Log.Warning(folderLock.Warning);
+            return RunLogged(o, dataDir, signals);
         }
         finally
         {
@@ -53,7 +67,7 @@ internal static class Launcher
         }
     }
 
-    private static int RunLogged(LaunchOptions o, string dataDir)
+    private static int RunLogged(LaunchOptions o, string dataDir, StopSignals? signals)
     {
         ScriptRunner? script = null;
         if (o.Script != null && !ScriptRunner.TryLoad(o.Script, out script, out var error))
@@ -115,6 +129,7 @@ internal static class Launcher
                 MaxFrames = o.Frames,
                 FixedFrameTime = o.FrameTime,
                 Script = script,
+                Signals = signals,
                 DecorateFrame = o.TestPattern ? (list, _) => TestPattern.Draw(list, patternFont) : null,
             });
         }

@@ -6,7 +6,9 @@ public static class Program
     /// <summary>Starts the game; 0 after a normal end, 2 for a bad argument or script, 1 when it cannot start.</summary>
     public static int Main(string[] args)
     {
-        var root = CommandLine.Build(Launcher.Run);
+        // From the first line: a stop that comes while the game starts ends it through its save too.
+        using var signals = Engine.StopSignals.Listen();
+        var root = CommandLine.Build(o => Launcher.Run(o, signals));
         var (parse, error) = CommandLine.Parse(root, args);
         if (error != null)
         {

@@ -37,7 +37,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("coins", 3);
         reopened = PreferenceStore.Open(File);
         Assert.Equal((9, "Bo", 3), (reopened.GetInt("best"), reopened.GetString("name"), reopened.GetInt("coins")));
-        Assert.Equal([File], Directory.GetFiles(dir).Where(f => !Path.GetFileName(f).StartsWith('.')));
+        Assert.Equal([File], Directory.GetFiles(dir).Where(f => !f.EndsWith(AtomicFile.TEMP_SUFFIX, StringComparison.Ordinal)));
     }
 
     [Fact]

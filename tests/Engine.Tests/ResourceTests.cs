@@ -44,4 +44,22 @@ public sealed class ResourceTests : IDisposable
         Assert.Contains(errors, m => m.Contains("torn.png"));
         Assert.Contains(errors, m => m.Contains("ui/unknown"));
     }
+
+    [Theory]
+    [InlineData("ui/odd NaN 0.5 0.5")]
+    [InlineData("ui/odd 100 Infinity 0.5")]
+    [InlineData("ui/odd 100 0.5 -Infinity")]
+    [InlineData("ui/odd 100 0.5 0.5 0 0 NaN 1")]
+    [InlineData("ui/odd 1e39 0.5 0.5")]
+    public void AManifestLineWithAnInfiniteOrNaNNumberIsRefusedNamingTheFile(string line)
+    {
+        var sprites = Directory.CreateDirectory(Path.Combine(root, "sprites")).FullName;
+        var manifest = Path.Combine(sprites, "ui.manifest");
+        File.WriteAllText(manifest, line + "\n");
+        var store = new ResourceStore(root);
+        using var log = Log.StartCapture();
+
+        Assert.True(store.Sprite("ui/odd").IsPlaceholder);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(manifest) && l.Message.Contains("line 1"));
+    }
 }

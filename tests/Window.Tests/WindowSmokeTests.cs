@@ -124,6 +124,6 @@ public class WindowSmokeTests
         Assert.NotNull(shot);
         var errors = run.StderrLines.Where(l => l.Contains("ERROR") && l.Contains(broken)).ToArray();
         Assert.Single(errors);
-        Assert.Contains("could not be loaded", errors[0]);
+        Assert.Contains("is not used: it is damaged: a font collection (.ttc)", errors[0]);
     }
 }

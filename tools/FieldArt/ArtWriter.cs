@@ -72,17 +72,9 @@ internal sealed class ArtWriter
         return removed;
     }
 
-    /// <summary>Temp file beside the target, flushed, then renamed over it.</summary>
+    /// <summary>Writes the file whole or not at all; a failure ends the tool with its reason.</summary>
     public static void WriteWhole(string path, byte[] bytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(temp, path, overwrite: true);
+        if (!Shivvo.Engine.AtomicFile.TryWrite(path, bytes, null, out var error)) throw new IOException($"could not write {path}: {error}");
     }
 }

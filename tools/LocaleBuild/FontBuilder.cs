@@ -32,7 +32,11 @@ internal static class FontBuilder
             ["unicodes"] = j.Unicodes,
             ["required"] = j.Required,
         });
-        File.WriteAllText(jobFile, JsonSerializer.Serialize(json));
+        if (!Shivvo.Engine.AtomicFile.TryWrite(jobFile, System.Text.Encoding.UTF8.GetBytes(JsonSerializer.Serialize(json)), null, out var why))
+        {
+            error = "cannot write the font job file: " + why;
+            return false;
+        }
         try
         {
             var start = new ProcessStartInfo(PYTHON) { UseShellExecute = false };

@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Shivvo.Engine;
 
 /// <summary>
-/// Reads a whole file that is expected to be small. Never more than the cap plus one byte is
-/// read, so a file that never ends (a link to /dev/zero, a device) or one grown huge costs a
-/// bounded amount of memory and gives a reason instead of running the process out of it.
+/// Reads a whole file that is expected to be small. Only a regular file is opened (links are
+/// followed), so a FIFO never hangs the game and a device is never read; never more than the cap
+/// plus one byte is read, so a file grown huge costs a bounded amount of memory and gives a reason
+/// instead of running the process out of it.
 /// </summary>
 public static class BoundedFile
 {
@@ -18,6 +19,12 @@ public static class BoundedFile
     public static bool TryRead(string path, int maxBytes, out byte[] bytes, out string reason)
     {
         bytes = [];
+        var kind = FileProbe.KindOf(path);
+        if (kind != FileKind.Regular)
+        {
+            reason = kind == FileKind.Missing ? "it does not exist" : "it " + FileProbe.Describe(kind);
+            return false;
+        }
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

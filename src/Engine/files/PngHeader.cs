@@ -10,7 +10,7 @@ internal static class PngHeader
         width = height = 0;
         try
         {
-            if (!File.Exists(file)) return false;
+            if (FileProbe.KindOf(file) != FileKind.Regular) return false;
             Span<byte> head = stackalloc byte[24];
             using var fs = File.OpenRead(file);
             if (fs.Read(head) != 24) return false;

@@ -9,18 +9,16 @@ namespace Shivvo.Engine;
 /// </summary>
 internal static class SpriteManifest
 {
+    private const int MAX_FILE_BYTES = 1 << 20;
+
     public static IEnumerable<Sprite> Read(string manifest, string spriteDir)
     {
-        string[] lines;
-        try
+        if (!BoundedFile.TryRead(manifest, MAX_FILE_BYTES, out var bytes, out var problem))
         {
-            lines = File.ReadAllLines(manifest);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The sprite manifest {manifest} could not be read: {e.Message}");
+            Log.Error($"The sprite manifest {manifest} could not be read: {problem}");
             yield break;
         }
+        var lines = System.Text.Encoding.UTF8.GetString(bytes).Split('\n');
         var inv = CultureInfo.InvariantCulture;
         for (var n = 0; n < lines.Length; n++)
         {
@@ -37,9 +35,12 @@ internal static class SpriteManifest
                 ok = float.TryParse(p[4], NumberStyles.Float, inv, out l) && float.TryParse(p[5], NumberStyles.Float, inv, out b)
                      && float.TryParse(p[6], NumberStyles.Float, inv, out r) && float.TryParse(p[7], NumberStyles.Float, inv, out t);
             }
+            // Infinity or NaN would reach the layout and the physics as sizes and pivots.
+            ok = ok && float.IsFinite(ppu) && float.IsFinite(px) && float.IsFinite(py)
+                 && float.IsFinite(l) && float.IsFinite(b) && float.IsFinite(r) && float.IsFinite(t);
             if (!ok || ppu <= 0)
             {
-                Log.Error($"{Path.GetFileName(manifest)} line {n + 1} is damaged; skipped.");
+                Log.Error($"The sprite manifest {manifest} line {n + 1} is damaged; skipped.");
                 continue;
             }
             var file = Path.Combine(spriteDir, p[0] + ".png");

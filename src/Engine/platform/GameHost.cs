@@ -2,7 +2,7 @@ namespace Shivvo.Engine;
 
 /// <summary>
 /// The frame loop: input from the backend (and the script), one runtime step, the draw list,
-/// the drawing. It ends on a closed window, Ctrl+C or SIGTERM, the frame limit, a script quit
+/// the drawing. It ends on a closed window, Ctrl+C, SIGTERM or SIGHUP, the frame limit, a script quit
 /// or a quit the game asked for, and then runs the quit step exactly once.
 /// </summary>
 public static class GameHost
@@ -30,7 +30,8 @@ public static class GameHost
         }
         if (script != null && options.ClickCentre != null) script.ClickCentre = options.ClickCentre;
 
-        using var signals = options.ListenForSignals ? StopSignals.Listen() : null;
+        using var own = options.Signals == null && options.ListenForSignals ? StopSignals.Listen() : null;
+        var signals = options.Signals ?? own;
         Log.Info($"The loop starts (frames: {options.MaxFrames?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "no limit"}"
             + $"{(options.FixedFrameTime is double t ? $", frame time {t.ToString(System.Globalization.CultureInfo.InvariantCulture)} s" : "")}"
             + $"{(script != null ? $", script {script.Source}" : "")}).");

@@ -23,8 +23,11 @@ public sealed record GameHostOptions
     /// <summary>Called with each frame's draw list before it is drawn (a diagnostic picture, say).</summary>
     public Action<DrawList, int>? DecorateFrame { get; init; }
 
-    /// <summary>Listen for Ctrl+C and SIGTERM (off in tests that run many hosts).</summary>
+    /// <summary>Listen for Ctrl+C, SIGTERM and SIGHUP (off in tests that run many hosts).</summary>
     public bool ListenForSignals { get; init; } = true;
+
+    /// <summary>Signals the caller listens to already (the program does from its first line); the host does not dispose them.</summary>
+    public StopSignals? Signals { get; init; }
 
     /// <summary>Where a bad script is reported (default: standard error).</summary>
     public TextWriter? ErrorOutput { get; init; }

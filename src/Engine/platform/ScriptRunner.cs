@@ -18,6 +18,9 @@ namespace Shivvo.Engine;
 /// </summary>
 public sealed class ScriptRunner
 {
+    /// <summary>The largest script read: far beyond any run worth scripting, far below a machine's memory.</summary>
+    public const int MAX_SCRIPT_BYTES = 4 << 20;
+
     private readonly List<ScriptAction> actions;
     private readonly ScriptedInput input = new();
     private int next;
@@ -44,17 +47,12 @@ public sealed class ScriptRunner
     public static bool TryLoad(string file, out ScriptRunner? runner, out string error)
     {
         runner = null;
-        string text;
-        try
+        if (!BoundedFile.TryRead(file, MAX_SCRIPT_BYTES, out var bytes, out var problem))
         {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"The script {file} cannot be read: {e.Message}";
+            error = $"The script {file} cannot be read: {problem}";
             return false;
         }
-        return TryParse(text, file, out runner, out error);
+        return TryParse(System.Text.Encoding.UTF8.GetString(bytes), file, out runner, out error);
     }
 
     /// <summary>Reads a script's text; false with a one-line message naming the first bad line.</summary>

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Shivvo.Engine;
 
 /// <summary>
-/// Turns Ctrl+C and SIGTERM into a request to stop, so the host can end the loop through the
-/// quit step (where the game saves) instead of the process dying mid-frame. A second Ctrl+C
-/// while the first is pending ends the process the usual way.
+/// Turns Ctrl+C, SIGTERM and SIGHUP (the terminal closed) into a request to stop, so the host can
+/// end the loop through the quit step (where the game saves) instead of the process dying
+/// mid-frame. The program listens from its first line, so a stop during the start is kept for the
+/// loop. A second Ctrl+C while the first is pending ends the process the usual way.
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
@@ -18,10 +19,11 @@ public sealed class StopSignals : IDisposable
         try
         {
             registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
+            registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal));
         }
         catch (PlatformNotSupportedException)
         {
-            // Nothing sends SIGTERM where it does not exist.
+            // Nothing sends these where they do not exist.
         }
     }
 

@@ -8,6 +8,8 @@ internal static class WavDuration
     /// <summary>The length in seconds, or null when the file is not a readable RIFF WAV.</summary>
     public static double? Read(string file)
     {
+        // A FIFO would block the open; a device is no clip.
+        if (FileProbe.KindOf(file) != FileKind.Regular) return null;
         try
         {
             using var fs = File.OpenRead(file);

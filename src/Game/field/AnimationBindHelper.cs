@@ -65,6 +65,13 @@ public static class AnimationBindHelper
                 offset += POINT_SIZE;
             }
 
+            // A frame the physics cannot take keeps the previous outline: it is left empty here.
+            if (!IsUsableOutline(points, out var why))
+            {
+                Log.Warning($"Colliders: frame {f} is refused ({why}); the hero keeps its previous outline there");
+                points = Array.Empty<Vector2>();
+            }
+
             table[f] = points;
         }
 
@@ -72,6 +79,62 @@ public static class AnimationBindHelper
         // confirmed, trailing bytes are tolerated silently.
         if (offset == data.Length) Log.Info(DESERIALIZED_MESSAGE);
         return table;
+    }
+
+    /// <summary>The most points of one outline: what a physics polygon takes.</summary>
+    public const int MAX_POINTS = ConvexOutline.MAX_VERTICES;
+
+    /// <summary>How far from the hero's centre an outline point may lie, in world units (a hero is about one).</summary>
+    public const float MAX_COORDINATE = 16f;
+
+    /// <summary>
+    /// True when <paramref name="points"/> is an outline the physics step can take: 3 to
+    /// <see cref="MAX_POINTS"/> finite points within ±<see cref="MAX_COORDINATE"/>, making one
+    /// convex polygon with an area. Otherwise false with the reason.
+    /// </summary>
+    public static bool IsUsableOutline(ReadOnlySpan<Vector2> points, out string reason)
+    {
+        reason = "";
+        if (points.Length < 3 || points.Length > MAX_POINTS)
+        {
+            reason = $"{points.Length} points, 3 to {MAX_POINTS} wanted";
+            return false;
+        }
+        foreach (var p in points)
+        {
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || MathF.Abs(p.X) > MAX_COORDINATE || MathF.Abs(p.Y) > MAX_COORDINATE)
+            {
+                reason = $"a point lies outside ±{MAX_COORDINATE.ToString(CultureInfo.InvariantCulture)}";
+                return false;
+            }
+        }
+        var sign = 0;
+        var area = 0f;
+        var turning = 0.0;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            var c = points[(i + 2) % points.Length];
+            var cross = (b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X);
+            area += a.X * b.Y - b.X * a.Y;
+            turning += Math.Atan2(cross, (b.X - a.X) * (c.X - b.X) + (b.Y - a.Y) * (c.Y - b.Y));
+            if (MathF.Abs(cross) < 1e-9f) continue;
+            var s = Math.Sign(cross);
+            if (sign != 0 && s != sign)
+            {
+                reason = "it is not convex";
+                return false;
+            }
+            sign = s;
+        }
+        // One turn round, not two: a star drawn in one direction bends one way at every corner too.
+        if (MathF.Abs(area) < 1e-6f || Math.Abs(Math.Abs(turning) - 2 * Math.PI) > 0.01)
+        {
+            reason = "it is not one convex polygon with an area";
+            return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -198,37 +261,9 @@ public static class AnimationBindHelper
 
     private static bool WriteWhole(string path, byte[] contents)
     {
-        var temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(contents);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error($"Colliders: could not write {path}: {e.Message}");
-            TryDelete(temp);
-            return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Colliders: could not remove {path}: {e.Message}");
-        }
+        if (AtomicFile.TryWrite(path, contents, null, out var error)) return true;
+        Log.Error($"Colliders: could not write {path}: {error}");
+        return false;
     }
 
     /// <summary>The shortest round-trip form of a float, spelled out without an exponent.</summary>

@@ -111,7 +111,8 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     public void SetCollider(int i)
     {
         if (colliders == null || activeCollider == null) return;
-        if (i < 0 || i >= colliders.Length) return;
+        // A frame refused when the table was read is empty: the previous outline stays.
+        if (i < 0 || i >= colliders.Length || colliders[i].Length == 0) return;
         activeCollider.SetPath(0, colliders[i]);
     }
 

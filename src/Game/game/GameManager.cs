@@ -50,6 +50,8 @@ public sealed partial class GameManager : Behaviour
     public SceneObject? dustFx;
     /// <summary>Texts of the not-enough-coins popup.</summary>
     public PopupLocale noMoney = new();
+    /// <summary>Texts of the popup that says progress cannot be saved.</summary>
+    public PopupLocale saveFailed = new();
     /// <summary>The volume of the full-screen blur.</summary>
     public PostProcessVolume? blurVolume;
     /// <summary>The blur settings handed to every popup.</summary>

@@ -1,4 +1,5 @@
 using Shivvo.Engine;
+using Shivvo.Game.Locale;
 using Shivvo.Game.Progress;
 
 namespace Shivvo.Game;
@@ -6,6 +7,8 @@ namespace Shivvo.Game;
 public sealed partial class GameManager
 {
     private SaveHelper<GameData> Store => new(Runtime!.Device.DataDirectory, LocalRecordCodec.Instance);
+
+    private bool saveFailureTold;
 
     private byte HeroCount => (byte)Math.Clamp(heroData.heroInfos.Length, 1, 255);
 
@@ -60,6 +63,13 @@ public sealed partial class GameManager
                 Log.Warning("The cloud saved game could not be read; the local record is used.");
                 save = ReadLocalData();
             }
+            else if (save == null && HasLocalRecord() && TryReadLocalData(out var local))
+            {
+                // Progress played offline (or newer progress of this computer) must not be lost to
+                // the cloud's copy: the two are merged, and the merge goes to both when it differs.
+                save = GameData.Merge(local, cloud);
+                if (!Same(save, local) || !Same(save, cloud)) WriteSaveData();
+            }
             else if (save == null)
             {
                 save = cloud;
@@ -73,16 +83,33 @@ public sealed partial class GameManager
         onSaveRead();
     }
 
+    private bool HasLocalRecord()
+    {
+        var path = Store.PathOf(Constants.LOCAL_DATA_PATH);
+        return FileProbe.KindOf(path, followLinks: false) != FileKind.Missing
+            || FileProbe.KindOf(path + SaveHelper<GameData>.BACKUP_SUFFIX, followLinks: false) != FileKind.Missing;
+    }
+
+    private static bool Same(GameData a, GameData b) => a.ToByteArray().AsSpan().SequenceEqual(b.ToByteArray());
+
     /// <summary>The local load: the stored record fitted to the roster, or a new player's record.</summary>
     private GameData ReadLocalData()
     {
-        var store = Store;
-        if (!store.Load(Constants.LOCAL_DATA_PATH, out var loaded))
-        {
-            var fresh = new GameData(HeroCount);
-            store.Save(fresh, Constants.LOCAL_DATA_PATH);
-            loaded = fresh;
-        }
+        if (TryReadLocalData(out var record)) return record;
+        var fresh = new GameData(HeroCount);
+        SaveLocal(fresh);
+        return Fitted(fresh);
+    }
+
+    /// <summary>The stored record fitted to the roster; false when there is none to be read.</summary>
+    private bool TryReadLocalData([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GameData? record)
+    {
+        record = Store.Load(Constants.LOCAL_DATA_PATH, out var loaded) ? Fitted(loaded) : null;
+        return record != null;
+    }
+
+    private GameData Fitted(GameData loaded)
+    {
         var statuses = GameData.NormalizeStatuses(loaded.heroStatus, heroData.heroInfos.Length);
         return new GameData(loaded.version, loaded.playTime, loaded.coins, loaded.highScore, loaded.totalScore, statuses, loaded.bonusTime)
         {
@@ -92,7 +119,39 @@ public sealed partial class GameManager
 
     private void WriteLocalData()
     {
-        if (save != null) Store.Save(save, Constants.LOCAL_DATA_PATH);
+        if (save != null) SaveLocal(save);
+    }
+
+    /// <summary>
+    /// Saves locally; a save that fails (a read-only folder, a full disk) is logged by the store and
+    /// told to the player once a session, in their language, with the folder. The game goes on.
+    /// </summary>
+    private void SaveLocal(GameData record)
+    {
+        var store = Store;
+        if (store.Save(record, Constants.LOCAL_DATA_PATH) || saveFailureTold) return;
+        saveFailureTold = true;
+        var lm = LocalesManager.Instance;
+        Popup(lm?.GetLocale(saveFailed.header) ?? "", (lm?.GetLocale(saveFailed.message) ?? "") + "\n" + FolderLines(store.DataDirectory));
+    }
+
+    /// <summary>A long folder path broken before a separator, so the popup's text keeps a readable size.</summary>
+    internal static string FolderLines(string path)
+    {
+        const int LINE = 40;
+        var text = new System.Text.StringBuilder(path.Length + 4);
+        var line = 0;
+        foreach (var part in System.Text.RegularExpressions.Regex.Split(path, @"(?=[/\\])"))
+        {
+            if (line > 0 && line + part.Length > LINE)
+            {
+                text.Append('\n');
+                line = 0;
+            }
+            text.Append(part);
+            line += part.Length;
+        }
+        return text.ToString();
     }
 
     /// <summary>Writes the record locally and, when signed in, to the cloud.</summary>

@@ -314,9 +314,15 @@ public static class LocaleIds
     /// <summary>"The server can't be reached"</summary>
     public const int RefusedUnreachable = 101;
 
+    /// <summary>"Progress not saved"</summary>
+    public const int SaveFailedHeader = 102;
+
+    /// <summary>"Your progress can't be saved in this folder. The game goes on."</summary>
+    public const int SaveFailedMessage = 103;
+
     /// <summary>The first of the ten language-name rows, in <see cref="Language"/> order.</summary>
     public const int LanguageNamesFirst = 48;
 
     /// <summary>The number of rows in the table.</summary>
-    public const int RowCount = 102;
+    public const int RowCount = 104;
 }

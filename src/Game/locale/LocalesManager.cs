@@ -64,6 +64,12 @@ public partial class LocalesManager : Behaviour
             return;
         }
         CurrentLang = rt.Prefs.GetInt(LANG_KEY, 0);
+        if (!Enum.IsDefined((Language)CurrentLang))
+        {
+            // A column the table does not have would blank every text: no language is stored, in effect.
+            Log.Warning($"prefs.txt names language {CurrentLang}, which the game does not have; the desktop's language is used and stored.");
+            InitLang();
+        }
         var bytes = rt.Resources.LoadBytes(RESOURCE_NAME);
         if (bytes == null)
         {

@@ -42,6 +42,8 @@ internal static class CloudRecordFormat
 
         var n = (int)ReadUInt32(bytes, COUNT_OFFSET);
         if (n < 0) return Fail(out reason, "negative status count " + Count(n));
+        if (n > GameData.MAX_STATUSES)
+            return Fail(out reason, "heroStatus has " + Count(n) + " entries, at most " + Count(GameData.MAX_STATUSES) + " allowed");
         // Compare in 64 bits: a huge n must not wrap the needed length round to something small.
         var needed = (long)FIXED_SIZE + n;
         if (bytes.Count < needed)

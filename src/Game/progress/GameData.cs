@@ -12,6 +12,12 @@ namespace Shivvo.Game.Progress;
 /// </summary>
 public class GameData
 {
+    /// <summary>
+    /// Most hero statuses a record may hold, read from a file, from the cloud or by the tool: what
+    /// the game saves it must read back, so every side refuses the same records.
+    /// </summary>
+    public const int MAX_STATUSES = 4096;
+
     /// <summary>Hero ids forced to Hidden on every load. Created empty and never filled by the game.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The name the progress record's design gives the shared list.")]
     public static readonly List<byte> lockedIds = new();

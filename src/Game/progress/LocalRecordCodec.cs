@@ -15,7 +15,7 @@ public sealed class LocalRecordCodec : IRecordCodec<GameData>
     public const string LIBRARY_NAME = NrbfRecordWriter.LIBRARY_NAME;
 
     /// <summary>Largest status list accepted from a file.</summary>
-    public const int MAX_STATUSES = NrbfRecordReader.MAX_STATUSES;
+    public const int MAX_STATUSES = GameData.MAX_STATUSES;
 
     /// <summary>True when <paramref name="bytes"/> begin with an MS-NRBF stream header (as opposed to a cloud payload).</summary>
     public static bool LooksLikeLocalFile(ReadOnlySpan<byte> bytes) => NrbfRecordReader.StartsWithHeader(bytes);

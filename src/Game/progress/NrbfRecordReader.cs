@@ -14,7 +14,7 @@ namespace Shivvo.Game.Progress;
 internal static class NrbfRecordReader
 {
     /// <summary>Largest status list accepted; a real roster is a handful of heroes.</summary>
-    public const int MAX_STATUSES = 4096;
+    public const int MAX_STATUSES = GameData.MAX_STATUSES;
 
     /// <summary>Larger files are refused before decoding: a genuine record is a few hundred bytes.</summary>
     public const int MAX_FILE_BYTES = 64 * 1024;

@@ -110,8 +110,23 @@ public static class RecordInspector
         TextWriter output, TextWriter error)
     {
         if (!TryReadFile(path, heroCount, zone, out var data, out var form, error)) return 1;
+        // Only a regular file or a new name in an existing folder is written: never a device, a
+        // FIFO or a link (run as root, a replaced /dev/null is a broken machine), never a new folder.
+        var full = Path.GetFullPath(outPath);
+        var folder = Path.GetDirectoryName(full)!;
+        if (FileProbe.KindOf(folder) != FileKind.Directory)
+        {
+            error.WriteLine(outPath + ": cannot write: the folder " + folder + " does not exist");
+            return 1;
+        }
+        var kind = FileProbe.KindOf(full, followLinks: false);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
+        {
+            error.WriteLine(outPath + ": cannot write: it " + FileProbe.Describe(kind) + "; give a regular file or a new name");
+            return 1;
+        }
         var bytes = target == RecordForm.Cloud ? data.ToByteArray(zone) : LocalRecordCodec.Instance.Encode(data);
-        if (!RecordFile.TryWrite(Path.GetFullPath(outPath), bytes, null, out var why))
+        if (!AtomicFile.TryWrite(Path.GetFullPath(outPath), bytes, null, out var why))
         {
             error.WriteLine(outPath + ": cannot write: " + why);
             return 1;
@@ -129,6 +144,12 @@ public static class RecordInspector
         if (heroCount < 0 || heroCount > LocalRecordCodec.MAX_STATUSES)
         {
             error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"a roster has 0 to {LocalRecordCodec.MAX_STATUSES} heroes, not {heroCount}"));
+            return false;
+        }
+        var kind = FileProbe.KindOf(path);
+        if (kind is FileKind.Directory or FileKind.Missing)
+        {
+            error.WriteLine(path + (kind == FileKind.Directory ? ": is a directory" : ": no such file"));
             return false;
         }
         if (!BoundedFile.TryRead(path, SaveHelper<GameData>.MAX_FILE_BYTES, out var bytes, out var problem))

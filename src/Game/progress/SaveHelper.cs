@@ -49,15 +49,32 @@ public sealed class SaveHelper<T> where T : class
     {
         var path = PathOf(filename);
         var bytes = codec.Encode(data);
-        // The backup must stay the last good copy, so a damaged file is moved away, not backed up.
+        LastError = "";
+        // The backup must stay the last good copy, so a damaged file is moved away, not backed up;
+        // a folder, a link or a device where the record or its backup belongs is moved away too.
+        var backup = path + BACKUP_SUFFIX;
+        if (!SetAsideIfNotRegular(backup)) return Failed(path, "the thing in place of its backup could not be set aside");
+        if (!SetAsideIfNotRegular(path)) return Failed(path, "the thing in its place could not be set aside");
         if (File.Exists(path) && !TryRead(path, out _, out var reason) && !TrySetAside(path, reason, out _))
-        {
-            Log.Error("Could not save " + path + ": the unreadable file there could not be set aside");
-            return false;
-        }
-        if (RecordFile.TryWrite(path, bytes, path + BACKUP_SUFFIX, BeforeCommit, out var error)) return true;
+            return Failed(path, "the unreadable file there could not be set aside");
+        if (AtomicFile.TryWrite(path, bytes, backup, BeforeCommit, out var error)) return true;
+        return Failed(path, error);
+    }
+
+    /// <summary>Why the last <see cref="Save"/> failed; empty after one that worked.</summary>
+    public string LastError { get; private set; } = "";
+
+    private bool Failed(string path, string error)
+    {
+        LastError = error;
         Log.Error("Could not save " + path + ": " + error);
         return false;
+    }
+
+    private bool SetAsideIfNotRegular(string path)
+    {
+        var kind = FileProbe.KindOf(path, followLinks: false);
+        return kind is FileKind.Regular or FileKind.Missing || TrySetAside(path, path + " " + FileProbe.Describe(kind), out _);
     }
 
     /// <summary>
@@ -75,7 +92,12 @@ public sealed class SaveHelper<T> where T : class
         var path = PathOf(filename);
         var setAside = new List<string>();
         string reason;
-        if (!File.Exists(path))
+        if (FileProbe.KindOf(path, followLinks: false) is FileKind.Directory or FileKind.Special)
+        {
+            reason = FileProbe.Describe(FileProbe.KindOf(path, followLinks: false));
+            if (TrySetAside(path, reason, out var movedThing)) setAside.Add(movedThing);
+        }
+        else if (!File.Exists(path))
         {
             Log.Warning("Requested file not found at " + path);
             reason = "file missing";
@@ -130,11 +152,12 @@ public sealed class SaveHelper<T> where T : class
     {
         var stem = path + UNREADABLE_INFIX + Clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         moved = stem;
-        for (var n = 2; File.Exists(moved) || Directory.Exists(moved); n++)
+        for (var n = 2; FileProbe.KindOf(moved, followLinks: false) != FileKind.Missing; n++)
             moved = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, moved);
+            if (FileProbe.KindOf(path, followLinks: false) == FileKind.Directory) Directory.Move(path, moved);
+            else File.Move(path, moved);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -54,6 +54,7 @@ public static class MainScene
             popupTemplate = parts.PopupTemplate,
             popupRoot = parts.PopupRoot,
             noMoney = new PopupLocale { header = LocaleIds.NoCoinsHeader, message = LocaleIds.NoCoinsMessage },
+            saveFailed = new PopupLocale { header = LocaleIds.SaveFailedHeader, message = LocaleIds.SaveFailedMessage },
         });
         if (parts.Settings != null) gm.settings = parts.Settings;
         gm.analyticsEvent = static (name, parameters) => Platform.Analytics.CustomEvent(name, parameters);

@@ -46,7 +46,7 @@ public sealed class AnimationBindHelperTests : IDisposable
     [Theory]
     [InlineData("00 00", new int[0])]
     [InlineData("01 00 00 00", new[] { 0 })]
-    [InlineData("03 00 00 00 01 00 00 00 80 BF 00 00 00 40 00 00", new[] { 0, 1, 0 })]
+    [InlineData("03 00 00 00 00 00 00 00", new[] { 0, 0, 0 })]
     public void EmptyTablesAndEmptyFramesAreValid(string hex, int[] pointCounts)
     {
         using var cap = Log.StartCapture();
@@ -118,6 +118,46 @@ public sealed class AnimationBindHelperTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(tempDir, "*", SearchOption.AllDirectories).Length);
     }
 
+    public static TheoryData<string, Vector2[]> RefusedOutlines() => new()
+    {
+        { "points", [new(0, 0), new(1, 0)] },
+        { "points", [.. Enumerable.Range(0, 9).Select(i => new Vector2(MathF.Cos(i * 0.7f), MathF.Sin(i * 0.7f)))] },
+        { "outside", [new(0, 0), new(1, 0), new(float.NaN, 1)] },
+        { "outside", [new(0, 0), new(1, 0), new(0, float.PositiveInfinity)] },
+        { "outside", [new(0, 0), new(3e30f, 0), new(0, 1)] },
+        { "convex", [new(0, 0), new(1, 0), new(0.2f, 0.2f), new(0, 1)] },
+        { "one convex polygon", [new(0, 1), new(0.59f, -0.81f), new(-0.95f, 0.31f), new(0.95f, 0.31f), new(-0.59f, -0.81f)] },
+        { "one convex polygon", [new(0, 0), new(1, 1), new(2, 2)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedOutlines))]
+    public void AFrameThePhysicsCannotTakeIsRefusedAndLeftEmptySoThePreviousOutlineStays(string reason, Vector2[] outline)
+    {
+        Vector2[] square = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+        using var cap = Log.StartCapture();
+
+        var table = AnimationBindHelper.Deserialize(AnimationBindHelper.ToBytes([square, outline, square]));
+
+        Assert.NotNull(table);
+        Assert.Equal(new[] { 4, 0, 4 }, table.Select(f => f.Length));
+        Assert.Contains(cap.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("frame 1") && l.Message.Contains(reason));
+    }
+
+    [Fact]
+    public void EveryShippedOutlineIsOneThePhysicsTakes()
+    {
+        var dir = Path.Combine(Locale.RepoFiles.Root, "assets", "Resources");
+        var files = Directory.GetFiles(dir, "*.bytes").Where(f => Path.GetFileName(f).StartsWith("hero", StringComparison.Ordinal)).ToArray();
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            using var cap = Log.StartCapture();
+            Assert.NotNull(AnimationBindHelper.Deserialize(File.ReadAllBytes(file)));
+            Assert.DoesNotContain(cap.Lines, l => l.Level == LogLevel.Warning);
+        }
+    }
+
     [Fact]
     public void RealOutlinesRoundTripAndTheDumpStaysPlainDecimal()
     {
@@ -130,7 +170,8 @@ public sealed class AnimationBindHelperTests : IDisposable
 
         Assert.True(AnimationBindHelper.Serialize(table, "hero_odd", tempDir));
 
-        Assert.Equal(table, AnimationBindHelper.Deserialize(File.ReadAllBytes(Path.Combine(tempDir, "Resources", "hero_odd.bytes"))));
+        // The reader refuses such outlines for the physics (below); the writer keeps every bit of them.
+        Assert.Equal(AnimationBindHelper.ToBytes(table), File.ReadAllBytes(Path.Combine(tempDir, "Resources", "hero_odd.bytes")));
         var pointLines = File.ReadAllLines(Path.Combine(tempDir, "Raw", "hero_odd_text.txt")).Where(l => l.StartsWith("X:")).ToArray();
         var parsed = pointLines.Select(l =>
         {

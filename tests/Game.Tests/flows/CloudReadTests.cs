@@ -19,6 +19,10 @@ public sealed class CloudReadTests : IDisposable
         bonusTime: new DateTime(2025, 3, 1, 20, 0, 0, DateTimeKind.Local), readPP: true);
     private static readonly GameData cloud = Records.Of([1, 1, 2, 1, 0], version: 11, playTime: 500, coins: 40, best: 30, total: 260);
 
+    // Counters: the larger of each. Statuses: the list that sums higher. Bonus time and policy: the device's.
+    private static readonly (ulong, ulong, ulong, ulong, ulong, string, DateTime, bool) merged =
+        (11UL, 900UL, 70UL, 30UL, 260UL, "1,1,2,1,0", local.bonusTime, true);
+
     public enum Answer
     {
         /// <summary>Not signed in: the read fails with an authentication error.</summary>
@@ -37,9 +41,9 @@ public sealed class CloudReadTests : IDisposable
     [InlineData(Answer.SignedOut, "local", false)]
     [InlineData(Answer.CloudBroken, "local", false)]
     [InlineData(Answer.Empty, "local", true)]
-    [InlineData(Answer.Record, "cloud", false)]
+    [InlineData(Answer.Record, "merged", true)]
     [InlineData(Answer.Garbage, "local", false)]
-    public void TheStartUpReadTakesTheCloudRecordWhenThereIsOneAndTheLocalOneOtherwise(Answer answer, string expected, bool stored)
+    public void TheStartUpReadMergesTheCloudRecordWithTheLocalOneAndTakesTheLocalOneWithoutIt(Answer answer, string expected, bool stored)
     {
         var install = home.Install("a", answer == Answer.SignedOut ? null : PLAYER, offline: answer == Answer.SignedOut);
         Records.WriteLocal(install, local);
@@ -51,7 +55,7 @@ public sealed class CloudReadTests : IDisposable
         using (var game = GameRig.Start(install, clock))
         {
             Assert.Equal(answer != Answer.SignedOut, game.Game.gpgsConnected);
-            Assert.Equal(Records.Fields(expected == "local" ? local : cloud), Records.Fields(game.Save));
+            Assert.Equal(expected == "local" ? Records.Fields(local) : merged, Records.Fields(game.Save));
         }
 
         // Stored means written to both stores; otherwise neither is touched.
@@ -60,8 +64,20 @@ public sealed class CloudReadTests : IDisposable
         using var other = CloudInstall.Of(home, PLAYER, clock);
         var (meta, bytes) = other.Read();
         Assert.Equal(stored ? cloudBefore + 1 : cloudBefore, meta.Version);
-        if (stored) Assert.Equal(Records.Fields(local), Records.Fields(GameData.FromByteArray(bytes, HEROES, clock.LocalTimeZone)!));
+        if (stored) Assert.Equal(expected == "local" ? Records.Fields(local) : merged, Records.Fields(GameData.FromByteArray(bytes, HEROES, clock.LocalTimeZone)!));
+        if (stored) Assert.Equal(expected == "local" ? Records.Fields(local) : merged, Records.Fields(Records.ReadLocal(install)!));
         if (answer == Answer.Garbage) Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Cloud record could not be decoded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFreshInstallTakesTheCloudRecord()
+    {
+        var install = home.Install("a", PLAYER);
+        PrepareCloud(Answer.Record);
+
+        using var game = GameRig.Start(install, clock);
+
+        Assert.Equal(Records.Fields(cloud), Records.Fields(game.Save));
     }
 
     [Fact]
@@ -77,8 +93,6 @@ public sealed class CloudReadTests : IDisposable
         game.Game.ReadSaveData(() => read++);
         game.Settle();
 
-        // Counters: the larger of each. Statuses: the list that sums higher. Bonus time and policy: the device's.
-        var merged = (11UL, 900UL, 70UL, 30UL, 260UL, "1,1,2,1,0", local.bonusTime, true);
         Assert.Equal(1, read);
         Assert.Equal(merged, Records.Fields(game.Save));
         Assert.Equal(merged, Records.Fields(Records.ReadLocal(install)!));

@@ -224,6 +224,7 @@ internal sealed class GameRig : IDisposable
             popupTemplate = popupTemplate,
             popupRoot = PopupRoot,
             noMoney = new PopupLocale { header = LocaleIds.NoCoinsHeader, message = LocaleIds.NoCoinsMessage },
+            saveFailed = new PopupLocale { header = LocaleIds.SaveFailedHeader, message = LocaleIds.SaveFailedMessage },
             leaderboardId = BuildSettings.LEADERBOARD_ID,
             platform = Links,
         });

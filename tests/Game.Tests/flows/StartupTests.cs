@@ -65,15 +65,10 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(Records.Fields(progress), Records.Fields(cloud.Record(HEROES)!));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void SignedInWhileTheCloudHoldsARecordThatRecordIsCurrentAndNothingIsStored(bool localFile)
+    [Fact]
+    public void SignedInOnAFreshInstallWhileTheCloudHoldsARecordThatRecordIsCurrentAndNothingIsStored()
     {
         var install = home.Install("a", PLAYER);
-        var local = Records.Of([2, 1, 1, 1, 1], version: 30, coins: 999);
-        if (localFile) Records.WriteLocal(install, local);
-        var before = localFile ? File.ReadAllBytes(install.LocalFile) : null;
         var fromCloud = Records.Of([1, 1, 2], version: 12, coins: 55, readPP: true);
         long cloudVersion;
         using (var other = CloudInstall.Of(home, PLAYER, clock))
@@ -87,10 +82,26 @@ public sealed class StartupTests : IDisposable
         }
 
         Assert.DoesNotContain(log.Messages, m => m.StartsWith("Requested file not found at ", StringComparison.Ordinal));
-        Assert.Equal(before, localFile ? File.ReadAllBytes(install.LocalFile) : null);
-        Assert.Equal(localFile, File.Exists(install.LocalFile));
+        Assert.False(File.Exists(install.LocalFile));
         using var cloud = CloudInstall.Of(home, PLAYER, clock);
         Assert.Equal(cloudVersion, cloud.Open().Version);
+    }
+
+    [Fact]
+    public void SignedInWithALocalRecordAndACloudRecordTheTwoAreMergedAndTheMergeIsStoredInBoth()
+    {
+        // Twelve games played offline (a total of 1,260) must survive a cloud copy of five games (167).
+        var install = home.Install("a", PLAYER);
+        Records.WriteLocal(install, Records.Of([2, 1, 1, 1, 1], version: 13, playTime: 2000, coins: 999, total: 1260));
+        using (var other = CloudInstall.Of(home, PLAYER, clock))
+            other.Commit(Records.Of([1, 1, 2], version: 6, playTime: 900, coins: 55, total: 167, readPP: true), TimeSpan.FromHours(1));
+        var merged = Records.Fields(Records.Of([2, 1, 1, 1, 1], version: 13, playTime: 2000, coins: 999, total: 1260));
+
+        using (var game = GameRig.Start(install, clock)) Assert.Equal(merged, Records.Fields(game.Save));
+
+        Assert.Equal(merged, Records.Fields(Records.ReadLocal(install)!));
+        using var cloud = CloudInstall.Of(home, PLAYER, clock, "third-device");
+        Assert.Equal(merged, Records.Fields(cloud.Record(HEROES)!));
     }
 
     [Fact]

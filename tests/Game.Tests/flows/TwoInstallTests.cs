@@ -25,14 +25,14 @@ public sealed class TwoInstallTests : IDisposable
         }
         using (var game = GameRig.Start(desktop, clock))
         {
-            Assert.Equal((2UL, 40UL, 20UL, 60UL, 60UL, "2,1,0,0,0"), Head(game.Save));
+            // The desktop's own progress is merged with the laptop's: the larger of each counter.
+            Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, "2,1,1,1,1"), Head(game.Save));
             game.Game.SelectChar(1, 1);
             game.Quit();
         }
-        // The desktop's own old progress was never read; its file now holds the shared record.
-        Assert.Equal((2UL, 40UL, 20UL, 60UL, 60UL, "1,2,0,0,0"), Head(Records.ReadLocal(desktop)!));
+        Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, "1,2,1,1,1"), Head(Records.ReadLocal(desktop)!));
         using (var game = GameRig.Start(laptop, clock))
-            Assert.Equal((2UL, 40UL, 20UL, 60UL, 60UL, "1,2,0,0,0"), Head(game.Save));
+            Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, "1,2,1,1,1"), Head(game.Save));
     }
 
     [Theory]

@@ -87,9 +87,10 @@ public sealed class LocaleLookupTests
     }
 
     [Fact]
-    public void AStoredLanguageWithoutAColumnGivesEmptyTextsNotACrash()
+    public void ALanguageWithoutAColumnGivesEmptyTextsNotACrash()
     {
-        using var f = new LocaleFixture(storedLang: 12);
+        using var f = new LocaleFixture();
+        f.Manager.CurrentLang = 12;
         using var cap = Log.StartCapture();
 
         Assert.Equal("", f.Manager.GetLocale(3));

@@ -18,6 +18,20 @@ public sealed class LocalesManagerLifecycleTests
         Assert.Empty(f.Manager.observers);
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void AStoredLanguageTheGameDoesNotHaveGivesWayToTheDesktopsAndIsMended(int stored)
+    {
+        using var log = Log.StartCapture();
+        using var f = new LocaleFixture(storedLang: stored, culture: "de-DE");
+
+        Assert.Equal((int)Language.Deutsch, f.Manager.CurrentLang);
+        Assert.Equal((int)Language.Deutsch, f.Runtime.Prefs.GetInt(LocalesManager.LANG_KEY, -5));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"language {stored}"));
+    }
+
     [Fact]
     public void ASecondManagerRemovesItselfAndTheFirstOutlivesTheSceneChange()
     {

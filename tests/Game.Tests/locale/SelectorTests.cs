@@ -75,9 +75,11 @@ public sealed class SelectorTests
     }
 
     [Fact]
-    public void AStoredLanguageOutsideTheTableStillLandsOnAName()
+    public void ALanguageOutsideTheTableStillLandsOnAName()
     {
-        using var f = new LocaleFixture(storedLang: 12);
+        // A stored one is mended at start; the picker copes with one set in play all the same.
+        using var f = new LocaleFixture();
+        f.Manager.CurrentLang = 12;
         var picker = f.AddSelector();
 
         f.Step();

@@ -78,7 +78,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatNeverEndsIsLoggedWithoutReadingItAll()
+    public void AFileThatNeverEndsIsLoggedWithoutReadingIt()
     {
         if (!File.Exists("/dev/zero")) return;
         File.CreateSymbolicLink(FilePath, "/dev/zero");
@@ -87,7 +87,7 @@ public sealed class AnalyticsTests : IDisposable
         var result = Analytics.CustomEvent("start", new Dictionary<string, string>());
 
         Assert.Equal(AnalyticsResult.WriteFailed, result);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("larger than"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("not a regular file"));
         Assert.Equal("/dev/zero", new FileInfo(FilePath).LinkTarget);
     }
 

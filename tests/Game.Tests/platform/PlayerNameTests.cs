@@ -21,7 +21,21 @@ public class PlayerNameTests
         { "Ann\nLee", PlayerNameProblem.NotPrintable, "" },
         { "\u202Enna", PlayerNameProblem.NotPrintable, "" },
         { "An\u2028n", PlayerNameProblem.NotPrintable, "" },
+        { "Ann\uFFFE", PlayerNameProblem.NotPrintable, "" },
+        { "\uFDD0Ann", PlayerNameProblem.NotPrintable, "" },
+        { "Ann\U0001FFFF", PlayerNameProblem.NotPrintable, "" },
+        { "@Ann", PlayerNameProblem.None, "@Ann" },
     };
+
+    [Theory]
+    [InlineData("Ann\nShivvo starts. Data directory: /", "Ann\\u000AShivvo starts. Data directory: /")]
+    [InlineData("a\\b\r\u0085\u2028", "a\\\\b\\u000D\\u0085\\u2028")]
+    [InlineData("Zoë 名前 \U0001F600", "Zoë 名前 \U0001F600")]
+    [InlineData("x\uFFFE", "x\\uFFFE")]
+    public void EscapeWritesEveryCharacterThatCouldForgeOrBreakALogLineAsAnEscape(string name, string logged)
+    {
+        Assert.Equal(logged, PlayerName.Escape(name));
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

@@ -39,13 +39,33 @@ public class SavedGameConflictTests
         rig.SignIn(b, SignInPromptLevel.Never);
         rig.Commit(b, rig.Open(b), "from b", TimeSpan.FromMinutes(10));
 
-        var aOpened = rig.Open(a);
-        rig.Commit(a, aOpened, "from a", TimeSpan.FromMinutes(3));
-        rig.Commit(a, aOpened, "again from a", TimeSpan.FromMinutes(2));
+        rig.Commit(a, rig.Open(a), "from a", TimeSpan.FromMinutes(3));
+        rig.Commit(a, rig.Open(a), "again from a", TimeSpan.FromMinutes(2));
 
         var now = rig.Open(b);
         Assert.Equal("again from a", rig.Read(b, now).Text);
         Assert.Equal(3, now.Version);
+    }
+
+    [Theory]
+    [InlineData(2, "from the first write")]
+    [InlineData(9, "from the second write")]
+    public void EveryCommitPreparedOnAnOlderVersionGoesThroughTheConflictRule(int secondMinutes, string survivor)
+    {
+        using var rig = new ServicesRig();
+        var a = rig.Launch("a", player: "Ann");
+        rig.SignIn(a, SignInPromptLevel.Never);
+        rig.Commit(a, rig.Open(a), "start", TimeSpan.FromMinutes(1));
+        // Two writes in flight from one install: both opened before either committed.
+        var first = rig.Open(a);
+        var second = rig.Open(a);
+        rig.Commit(a, first, "from the first write", TimeSpan.FromMinutes(5));
+
+        var (status, kept) = rig.Commit(a, second, "from the second write", TimeSpan.FromMinutes(secondMinutes));
+
+        Assert.Equal(ServiceStatus.Success, status);
+        Assert.Equal(survivor, rig.Read(a, rig.Open(a)).Text);
+        Assert.Equal(TimeSpan.FromMinutes(Math.Max(5, secondMinutes)), kept!.TotalTimePlayed);
     }
 
     [Fact]

@@ -25,6 +25,31 @@ public class ServicesFailureTests
     }
 
     [Fact]
+    public void ADatabaseOfANewerSchemaIsLeftTrulyAloneNotEvenSwitchedToWal()
+    {
+        using var rig = new ServicesRig();
+        using var log = Log.StartCapture();
+        Directory.CreateDirectory(rig.ServicesDirectory);
+        string file = Path.Combine(rig.ServicesDirectory, "services.db");
+        using (var c = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            c.Open();
+            using var command = c.CreateCommand();
+            command.CommandText = "CREATE TABLE future (x); PRAGMA user_version = 7;";
+            command.ExecuteNonQuery();
+        }
+        var before = File.ReadAllBytes(file);
+        var services = rig.Launch("a", new ScriptedPrompt("Ann"));
+
+        Assert.Equal(SignInStatus.InternalError, rig.SignIn(services, SignInPromptLevel.Always));
+        rig.Quit(services);
+
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("newer Shivvo (schema 7)"));
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.False(File.Exists(file + "-wal"));
+    }
+
+    [Fact]
     public void ADatabaseLockedByAnotherProcessEndsWritesInATimeoutWhileReadsGoOn()
     {
         using var rig = new ServicesRig();

@@ -120,14 +120,22 @@ public class LocalRecordCodecTests
         Assert.NotEmpty(reason);
     }
 
-    [Fact]
-    public void AnOversizedStatusArrayIsRefusedByItsLength()
+    [Theory]
+    [InlineData(false, GameData.MAX_STATUSES, true)]
+    [InlineData(false, GameData.MAX_STATUSES + 1, false)]
+    [InlineData(true, GameData.MAX_STATUSES, true)]
+    [InlineData(true, GameData.MAX_STATUSES + 1, false)]
+    public void EveryFormReadsTheRecordsTheOtherWritesUpToOneStatusLimit(bool cloud, int count, bool read)
     {
-        var statuses = Enumerable.Repeat((byte)0, LocalRecordCodec.MAX_STATUSES + 1).ToList();
-        var bytes = LocalRecordCodec.Instance.Encode(new GameData(1, 0, 0, 0, 0, statuses, default));
+        var statuses = Enumerable.Repeat((byte)0, count).ToList();
+        var record = new GameData(1, 0, 0, 0, 0, statuses, default);
+        string reason;
+        var ok = cloud
+            ? GameData.TryFromByteArray(record.ToByteArray(TimeZoneInfo.Utc), 6, TimeZoneInfo.Utc, out _, out reason)
+            : LocalRecordCodec.Instance.TryDecode(LocalRecordCodec.Instance.Encode(record), out _, out reason);
 
-        Assert.False(LocalRecordCodec.Instance.TryDecode(bytes, out _, out var reason));
-        Assert.Contains("heroStatus", reason);
+        Assert.Equal(read, ok);
+        if (!read) Assert.Contains("heroStatus", reason);
     }
 
     [Fact]

@@ -108,6 +108,45 @@ public sealed class RecordInspectorTests : IDisposable
     }
 
     [Fact]
+    public void ShowOfAFolderSaysItIsAFolder()
+    {
+        var (code, _, error) = Show(dir.Path, 6, json: false);
+
+        Assert.Equal((1, dir.Path + ": is a directory"), (code, error.Trim()));
+    }
+
+    [Theory]
+    [InlineData("link", "is a symbolic link")]
+    [InlineData("fifo", "is not a regular file")]
+    [InlineData("folder", "is a directory")]
+    [InlineData("missing-folder", "does not exist")]
+    public void AConversionWritesOnlyARegularFileOrANewNameInAnExistingFolder(string target, string said)
+    {
+        var victim = dir.File("victim");
+        File.WriteAllText(victim, "keep");
+        var outPath = dir.File("out");
+        switch (target)
+        {
+            case "link": File.CreateSymbolicLink(outPath, victim); break;
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", [outPath])!.WaitForExit(); break;
+            case "folder": Directory.CreateDirectory(outPath); break;
+            default: outPath = dir.File("new/out"); break;
+        }
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = RecordInspector.Convert(WriteLocal(Sample()), outPath, RecordForm.Cloud, 0, Zones.UtcPlus3, output, error);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(outPath + ": cannot write: ", line);
+        Assert.Contains(said, line);
+        Assert.Equal("keep", File.ReadAllText(victim));
+        Assert.False(Directory.Exists(dir.File("new")));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+    }
+
+    [Fact]
     public void ConversionsRoundTripBetweenTheForms()
     {
         var cloudOut = dir.File("out.cloud");

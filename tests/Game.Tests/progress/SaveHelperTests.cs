@@ -117,14 +117,28 @@ public sealed class SaveHelperTests : IDisposable
         var store = Store();
         store.Save(Record(1), FILE);
         // What a second copy of the game holds while it writes the same record.
-        using (new FileStream(dir.File(FILE + ".4242" + RecordFile.TEMP_SUFFIX), FileMode.Create, FileAccess.Write, FileShare.None))
-        using (new FileStream(dir.File(FILE + RecordFile.TEMP_SUFFIX), FileMode.Create, FileAccess.Write, FileShare.None))
+        using (new FileStream(dir.File(FILE + ".4242.1" + AtomicFile.TEMP_SUFFIX), FileMode.Create, FileAccess.Write, FileShare.None))
+        using (new FileStream(dir.File(FILE + AtomicFile.TEMP_SUFFIX), FileMode.Create, FileAccess.Write, FileShare.None))
         {
             Assert.True(store.Save(Record(2), FILE));
         }
 
         Assert.True(Store().Load(FILE, out var data));
         Assert.Equal(2UL, data.coins);
+    }
+
+    [Fact]
+    public void ARecordThePlayerMadePrivateStaysPrivateAfterASave()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var store = Store();
+        store.Save(Record(1), FILE);
+        File.SetUnixFileMode(dir.File(FILE), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        Assert.True(store.Save(Record(2), FILE));
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(dir.File(FILE)));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(dir.File(FILE + ".bak")));
     }
 
     [Fact]
@@ -196,16 +210,20 @@ public sealed class SaveHelperTests : IDisposable
         var store = Store();
         store.Save(Record(1), FILE);
         var before = File.ReadAllBytes(dir.File(FILE));
-        // A directory where the temporary file has to go makes the write fail the way a full or
+        // The temporary file vanishing before its rename makes the write fail the way a full or
         // read-only disk would (root ignores permission bits, so those cannot be used here).
-        Directory.CreateDirectory(RecordFile.TempPathOf(dir.File(FILE)));
+        store.BeforeCommit = temp =>
+        {
+            File.Delete(temp);
+            return true;
+        };
         using var cap = Log.StartCapture();
 
         Assert.False(store.Save(Record(2), FILE));
 
         Assert.Contains(cap.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save " + dir.File(FILE), StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(dir.File(FILE)));
-        Directory.Delete(RecordFile.TempPathOf(dir.File(FILE)));
+        store.BeforeCommit = null;
         Assert.True(store.Save(Record(2), FILE));
         Assert.True(store.Load(FILE, out var data));
         Assert.Equal(2UL, data.coins);
@@ -238,7 +256,10 @@ public sealed class SaveHelperTests : IDisposable
 
         Assert.False(store.Save(Record(2), FILE));
 
-        Assert.True(File.Exists(RecordFile.TempPathOf(dir.File(FILE))));
+        var leftover = Assert.Single(Directory.GetFiles(dir.Path, FILE + ".*" + AtomicFile.TEMP_SUFFIX));
+        // What the next start sees: the dead writer's temporary file under another process id.
+        File.Move(leftover, dir.File(FILE + ".4194999.1" + AtomicFile.TEMP_SUFFIX));
+        AtomicFile.RemoveStaleTemps(dir.Path);
         var restarted = Store();
         Assert.True(restarted.Load(FILE, out var data, out var report));
         Assert.Equal((LoadOutcome.Loaded, 1UL), (report.Outcome, data.coins));

@@ -15,37 +15,20 @@ internal static class PngFile
     }
 
     /// <summary>
-    /// Writes <paramref name="bytes"/> to <paramref name="path"/> through a temp file in the same
-    /// folder, flushed and renamed over the target. Returns false (and logs) on failure; returns
-    /// true without touching the file when it already holds exactly these bytes.
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> whole or not at all. Returns false
+    /// (and logs) on failure; returns true without touching the file when it already holds exactly
+    /// these bytes.
     /// </summary>
     public static bool WriteIfChanged(string path, byte[] bytes, out bool changed)
     {
         changed = false;
-        try
+        if (BoundedFile.TryRead(path, bytes.Length, out var old, out _) && old.AsSpan().SequenceEqual(bytes)) return true;
+        if (!AtomicFile.TryWrite(path, bytes, null, out var error))
         {
-            if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return true;
-            var dir = Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(dir);
-            var temp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-            changed = true;
-            return true;
-        }
-        catch (IOException e)
-        {
-            Log.Error($"could not write {path}: {e.Message}");
+            Log.Error($"could not write {path}: {error}");
             return false;
         }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Error($"could not write {path}: {e.Message}");
-            return false;
-        }
+        changed = true;
+        return true;
     }
 }

@@ -38,26 +38,78 @@ internal sealed class InstallState
         set => record.Prompted = value;
     }
 
-    /// <summary>Reads the state of the install in <paramref name="directory"/>; a missing or unreadable file is a fresh install.</summary>
+    /// <summary>
+    /// Reads the state of the install in <paramref name="directory"/>; a missing or unreadable file
+    /// is a fresh install. The file is read entry by entry: a damaged entry (a hand edit, a value of
+    /// the wrong kind) is skipped and logged, and the rest of the install keeps working.
+    /// </summary>
     public static InstallState Load(string directory)
     {
         string path = Path.Combine(directory, FILE_NAME);
+        // Something that is not a file where the file belongs would fail every save after it.
+        var kind = FileProbe.KindOf(path, followLinks: false);
+        if (kind is FileKind.Directory or FileKind.Special) AtomicFile.SetAside(path, "it " + FileProbe.Describe(kind));
         byte[]? bytes = ServiceFile.TryRead(path);
-        Record? record = null;
+        var record = new Record();
         if (bytes != null)
         {
             try
             {
-                record = JsonSerializer.Deserialize<Record>(bytes);
-                // A hand-edited "opened": null must not take the install down.
-                if (record != null) record.Opened ??= new();
+                using var document = JsonDocument.Parse(bytes);
+                Read(document.RootElement, record, path);
             }
-            catch (JsonException e)
+            // Text that is not UTF-8 surfaces only when a name is read, as an invalid operation.
+            catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
             {
                 Log.Warning($"Shivvo Services: {path} is damaged and is ignored: {e.Message}");
             }
         }
-        return new InstallState(path, record ?? new Record());
+        return new InstallState(path, record);
+    }
+
+    private static void Read(JsonElement root, Record record, string path)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            Log.Warning($"Shivvo Services: {path} holds no object and is ignored.");
+            return;
+        }
+        var damaged = 0;
+        foreach (var entry in root.EnumerateObject())
+        {
+            switch (entry.Name, entry.Value.ValueKind)
+            {
+                case ("account", JsonValueKind.String): record.Account = entry.Value.GetString(); break;
+                case ("account", JsonValueKind.Null): break;
+                case ("prompted", JsonValueKind.True or JsonValueKind.False): record.Prompted = entry.Value.GetBoolean(); break;
+                case ("opened", JsonValueKind.Object): damaged += ReadOpened(entry.Value, record.Opened); break;
+                case ("opened", JsonValueKind.Null): break;
+                case ("account" or "prompted" or "opened", _): damaged++; break;
+                default: break;
+            }
+        }
+        if (damaged > 0) Log.Warning($"Shivvo Services: {damaged} damaged entries of {path} were skipped.");
+    }
+
+    private static int ReadOpened(JsonElement opened, Dictionary<string, Dictionary<string, long>> into)
+    {
+        var damaged = 0;
+        foreach (var player in opened.EnumerateObject())
+        {
+            if (player.Value.ValueKind != JsonValueKind.Object)
+            {
+                damaged++;
+                continue;
+            }
+            var games = new Dictionary<string, long>();
+            foreach (var game in player.Value.EnumerateObject())
+            {
+                if (game.Value.ValueKind == JsonValueKind.Number && game.Value.TryGetInt64(out var version)) games[game.Name] = version;
+                else damaged++;
+            }
+            into[player.Name] = games;
+        }
+        return damaged;
     }
 
     /// <summary>The version of <paramref name="game"/> that this install opened last for <paramref name="player"/>, if any.</summary>

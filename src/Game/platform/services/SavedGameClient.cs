@@ -77,8 +77,10 @@ public sealed class SavedGameClient
         }
         byte[] copy = data.ToArray();
         context.Submit(
-            () => Opened(player, metadata.Filename, context.Backend.Commit(metadata,
-                context.Install.OpenedVersion(player.Name, metadata.Filename),
+            // Weighed against the version this commit's own metadata was opened at: with two writes
+            // in flight, a later open would otherwise vouch for a commit prepared on an older
+            // version, and the played time could go down.
+            () => Opened(player, metadata.Filename, context.Backend.Commit(metadata, metadata.Version,
                 update.Description ?? metadata.Description, update.PlayedTime ?? metadata.TotalTimePlayed, copy)),
             new ServiceResult<SavedGameMetadata?>(ServiceStatus.InternalError, null),
             result =>

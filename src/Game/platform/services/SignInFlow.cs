@@ -58,7 +58,7 @@ internal sealed class SignInFlow
         if (context.Options.FixedPlayer is string fixedName)
         {
             if (PlayerName.Check(fixedName, out string name) == PlayerNameProblem.None) return SignIn(name, remember: false);
-            Log.Error($"Shivvo Services: the fixed player name \"{fixedName}\" is not a valid player name.");
+            Log.Error($"Shivvo Services: the fixed player name \"{PlayerName.Escape(fixedName)}\" is not a valid player name.");
             return Outcome.Failed(SignInStatus.InternalError);
         }
         var install = context.Install;
@@ -109,7 +109,7 @@ internal sealed class SignInFlow
         {
             context.Account = outcome.Account;
             running = false;
-            context.Debug($"signed in as \"{outcome.Account.Name}\"");
+            context.Debug($"signed in as \"{PlayerName.Escape(outcome.Account.Name)}\"");
             onDone(SignInStatus.Success);
         }
         else if (outcome.ShowPrompt)
