@@ -45,6 +45,7 @@ internal static class CommandLine
             return null;
         },
     };
+    private static readonly Option<bool> probeWindow = new(WindowCheck.OPTION) { Hidden = true };
     private static readonly Option<bool> testPattern = new("--test-pattern") { Description = "Draw a fixed test picture instead of the game (checks the graphics)." };
 
     static CommandLine()
@@ -87,8 +88,9 @@ internal static class CommandLine
     {
         var root = new RootCommand("Shivvo: a one-tap side-scrolling arcade game.");
         foreach (var o in new Option[] { headless, frames, frameTime, seed, dataDir, script, window, fullscreen, noAudio, logLevel,
-                     servicesDir, player, offline, ads, lang, autoplay, assets, clock, testPattern })
+                     servicesDir, player, offline, ads, lang, autoplay, assets, clock, testPattern, probeWindow })
             root.Add(o);
+        foreach (var v in root.Options.OfType<VersionOption>()) v.Action = new VersionAction();
         root.SetAction(parse => run(Read(parse)));
         return root;
     }
@@ -127,6 +129,7 @@ internal static class CommandLine
             Autoplay = p.GetValue(autoplay),
             Assets = p.GetValue(assets),
             TestPattern = p.GetValue(testPattern),
+            ProbeWindow = p.GetValue(probeWindow),
             Clock = p.GetValue(clock),
         };
     }

@@ -23,6 +23,9 @@ internal sealed record LaunchOptions
     public string? Assets { get; init; }
     public bool TestPattern { get; init; }
 
+    /// <summary>Only try to open a hidden window and say how it went (the window check's copy of the program).</summary>
+    public bool ProbeWindow { get; init; }
+
     /// <summary>Where the game's local clock starts (null: the wall clock, or now when the frame time is fixed).</summary>
     public DateTime? Clock { get; init; }
 }

@@ -13,6 +13,7 @@ internal static class Launcher
     /// <summary>Runs the game and returns the exit status.</summary>
     public static int Run(LaunchOptions o)
     {
+        if (o.ProbeWindow) return WindowProbe.Run(Console.Out);
         var dataDir = Path.GetFullPath(o.DataDirectory ?? DataPaths.DefaultDataDirectory());
         try
         {
@@ -32,7 +33,8 @@ internal static class Launcher
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             Log.Error($"The game crashed: {e.ExceptionObject}");
-            file.Flush();
+            var report = CrashReport.Write(file, e.ExceptionObject, Environment.GetCommandLineArgs()[1..]);
+            if (report != null) Console.Error.WriteLine($"shivvo: the game crashed; a report is in {report}");
         };
         try
         {
@@ -42,6 +44,8 @@ internal static class Launcher
                 : $"Shivvo starts. Data directory: {dataDir}; no log file ({System.IO.Path.GetDirectoryName(file.Path)}: {file.Problem})";
             if (o.LogLevel > LogLevel.Info) file.Write(LogLevel.Info, first);
             Log.Info(first);
+            Log.Info(GameVersion.Line);
+            CrashReport.MentionPrevious(file);
             return RunLogged(o, dataDir);
         }
         finally
@@ -65,8 +69,18 @@ internal static class Launcher
             Console.Error.WriteLine($"shivvo: the assets folder {assets} does not exist.");
             return GameHost.EXIT_USAGE;
         }
-        if (assets == null) Log.Warning("No assets folder was found next to the program; pass --assets DIR.");
-        else Log.Info($"Assets: {assets}");
+        if (assets == null)
+        {
+            // Without its pictures, sounds and texts the game cannot show anything worth playing.
+            Log.Error($"The game cannot start: no assets folder was found at or above {AppContext.BaseDirectory}; reinstall the game or pass --assets DIR.");
+            return EXIT_CANNOT_START;
+        }
+        Log.Info($"Assets: {assets}");
+        if (!o.Headless && WindowCheck.Problem() is string problem)
+        {
+            Log.Error($"No window can be opened: {problem}. Run with --headless to play without one.");
+            return EXIT_CANNOT_START;
+        }
 
         IPlatform? platform = o.Headless
             ? new HeadlessPlatform(o.FrameTime ?? 1.0 / 60.0)
@@ -74,6 +88,7 @@ internal static class Launcher
             {
                 DataDirectory = dataDir, Width = o.WindowWidth, Height = o.WindowHeight,
                 Fullscreen = o.Fullscreen, NoAudio = o.NoAudio,
+                IconFiles = AppIcon.Files(assets),
             });
         if (platform == null) return EXIT_CANNOT_START;
         using (platform)
