@@ -26,13 +26,15 @@ internal static class Launcher
         }
 
         Log.MinimumLevel = o.LogLevel;
-        var console = new ConsoleLogSink();
-        Log.AddSink(console);
         using var file = LogFile.Open(dataDir, DateTime.Now);
+        var console = new ConsoleLogSink();
+        // The file hears each line first: a line seen on the terminal is already on disk.
         Log.AddSink(file);
+        Log.AddSink(console);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            Log.Error($"The game crashed: {e.ExceptionObject}");
+            // The terminal gets one line; the report holds the whole error and where it came from.
+            Log.Error($"The game crashed: {(e.ExceptionObject is Exception x ? $"{x.GetType().Name}: {x.Message}" : e.ExceptionObject)}");
             var report = CrashReport.Write(file, e.ExceptionObject, Environment.GetCommandLineArgs()[1..]);
             if (report != null) Console.Error.WriteLine($"shivvo: the game crashed; a report is in {report}");
         };
