@@ -37,6 +37,30 @@ public class FailureTraceTests
         Assert.DoesNotContain(Directory.GetFiles(x.Folder), f => Path.GetFileName(f).StartsWith("core", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(139, "", "the window system crashed while opening a window (status 139)")]
+    [InlineData(1, "said: GLFW: Error: 65543 Description: GLX: Failed to create context: GLXBadFBConfig", "no OpenGL 3.3 context can be made (GLFW: Error: 65543")]
+    [InlineData(1, "said: GLFW: Error: 65544 Description: Wayland: something new", "the window system said \"GLFW: Error: 65544 Description: Wayland: something new\"")]
+    public void WhatTheWindowCheckHeardBecomesOneSentence(int status, string said, string sentence)
+    {
+        Assert.Contains(sentence, WindowCheck.Explain(said.Length == 0 ? [] : [said], "", status));
+    }
+
+    [DisplayFact]
+    public void WhatTheSoundSystemPrintsStaysOutOfTheTerminal()
+    {
+        var dir = ShivvoProcess.TempDir();
+
+        var run = ShivvoProcess.Run("--frames", "5", "--window", "270x540", "--data-dir", dir);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        // Every line on the terminal is the game's own; the sound system's, if it said anything, are one line of the log.
+        Assert.All(run.StderrLines, l => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} (INFO |WARN |ERROR) ", l));
+        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(dir, "logs"), "shivvo-*.log")));
+        Assert.True(log.Split('\n').Count(l => l.Contains("The sound system printed")) <= 1, log);
+        Assert.Contains("DEBUG raylib: ", log);
+    }
+
     [Fact]
     public void AnErrorNothingCatchesLeavesAReportThatTheNextStartMentions()
     {
