@@ -6,9 +6,10 @@ namespace Shivvo.Engine.Raylib;
 
 /// <summary>
 /// The window check's own side, run in a throwaway copy of the program: opens a hidden window
-/// once and closes it. raylib 5.5 does not survive its own failure to open a window (after
-/// GLFW gives up, its platform start asks for the current monitor of a window that does not
-/// exist), so the real program never tries before this copy succeeded. Every warning and error
+/// once and closes it. raylib 5.5 does not survive its own failure to open a window: when GLFW
+/// gives up (a refused display, no GLX, no context), InitWindow goes on into rlglInit, whose
+/// first texture calls an OpenGL function that was never loaded (address 0), so the process
+/// dies of a segmentation fault. The real program never tries before this copy succeeded. Every warning and error
 /// of raylib and GLFW is printed on standard output as it comes, so that the reason is out even
 /// when the copy dies; "ok" at the end means a window opened.
 /// </summary>
