@@ -49,7 +49,7 @@ public class FailureTraceTests
     [DisplayFact]
     public void WhatTheSoundSystemPrintsStaysOutOfTheTerminal()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
 
         var run = ShivvoProcess.Run("--frames", "5", "--window", "270x540", "--data-dir", dir);
 
@@ -64,7 +64,7 @@ public class FailureTraceTests
     [Fact]
     public void AnErrorNothingCatchesLeavesAReportThatTheNextStartMentions()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var script = Path.Combine(dir, "crash.txt");
         File.WriteAllText(script, "5 crash\n");
 
@@ -98,7 +98,7 @@ public class FailureTraceTests
     public async Task ALineLoggedJustBeforeTheProgramIsKilledIsInItsLogFile()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         using var p = Process.Start(ShivvoProcess.StartInfo(["--headless", "--autoplay", "--data-dir", dir]))!;
         _ = p.StandardOutput.ReadToEndAsync();
         string? line;
@@ -114,7 +114,7 @@ public class FailureTraceTests
     [Fact]
     public void RaylibsOwnLinesAreKeptInTheLogFileOnly()
     {
-        using var file = LogFile.Open(ShivvoProcess.TempDir(), new DateTime(2026, 5, 1, 10, 0, 0));
+        using var file = LogFile.Open(TempFolder.Kept(), new DateTime(2026, 5, 1, 10, 0, 0));
         var console = new List<string>();
         var sink = new ListSink(console);
         Engine.Log.AddSink(file);

@@ -7,7 +7,7 @@ public class LogFileTests
     [Fact]
     public void ANewRunKeepsTheNewestFiveLogs()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var logs = Directory.CreateDirectory(Path.Combine(dir, "logs")).FullName;
         for (var day = 1; day <= 6; day++) File.WriteAllText(Path.Combine(logs, $"shivvo-2026010{day}-120000.log"), "old");
         File.WriteAllText(Path.Combine(logs, "notes.txt"), "not a log");
@@ -26,7 +26,7 @@ public class LogFileTests
     [Fact]
     public void TwoRunsInOneSecondGetTwoFiles()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var at = new DateTime(2026, 3, 1, 9, 0, 0);
 
         using var a = LogFile.Open(dir, at);
@@ -39,7 +39,7 @@ public class LogFileTests
     [Fact]
     public void WithoutAUsableLogsFolderTheRunGoesOnAndSaysWhy()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         File.WriteAllText(Path.Combine(dir, "logs"), "a file where the folder should be");
 
         using (var log = LogFile.Open(dir, new DateTime(2026, 3, 1, 9, 0, 0)))
@@ -62,7 +62,7 @@ public class LineByLineLogTests
     [Fact]
     public void EveryLineIsInTheFileTheMomentItIsLogged()
     {
-        using var log = LogFile.Open(ShivvoProcess.TempDir(), new DateTime(2026, 3, 1, 9, 0, 0));
+        using var log = LogFile.Open(TempFolder.Kept(), new DateTime(2026, 3, 1, 9, 0, 0));
         var levels = new[] { LogLevel.Detail, LogLevel.Info, LogLevel.Warning, LogLevel.Error };
         for (var i = 0; i < levels.Length; i++)
         {
@@ -78,7 +78,7 @@ public class LineByLineLogTests
     [Fact]
     public void TheLogStopsAtItsCapWithOneLineAndKeepsTheLatestLinesInMemory()
     {
-        using var log = LogFile.Open(ShivvoProcess.TempDir(), new DateTime(2026, 3, 1, 9, 0, 0));
+        using var log = LogFile.Open(TempFolder.Kept(), new DateTime(2026, 3, 1, 9, 0, 0));
         var line = new string('x', 1000);
         var count = LogFile.MAX_BYTES / 1000 + 100;
         for (var i = 0; i < count; i++) log.Write(LogLevel.Info, $"{i} {line}");

@@ -38,7 +38,7 @@ internal sealed class PrivateXvfb : IDisposable
     /// <summary>Starts a server; <paramref name="extra"/> goes on its command line (-extension GLX, say).</summary>
     public static PrivateXvfb Start(params string[] extra)
     {
-        var folder = ShivvoProcess.TempDir();
+        var folder = TempFolder.Kept();
         var authority = Path.Combine(folder, "Xauthority");
         var cookie = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

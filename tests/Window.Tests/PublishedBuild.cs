@@ -14,7 +14,7 @@ public sealed class PublishedBuild : IDisposable
     /// <summary>Makes the archive and unpacks it.</summary>
     public PublishedBuild()
     {
-        Root = ShivvoProcess.TempDir();
+        Root = TempFolder.Kept();
         var dist = Path.Combine(Root, "dist");
         var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { ShivvoProcess.RepoFile("publish.sh"), "linux-x64", "--out", dist }) info.ArgumentList.Add(a);

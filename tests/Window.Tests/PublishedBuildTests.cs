@@ -26,7 +26,7 @@ public class PublishedBuildTests(PublishedBuild build) : IClassFixture<Published
     [Fact]
     public void StartedFromAnEmptyFolderTheBotFliesARunHeadless()
     {
-        var empty = ShivvoProcess.TempDir();
+        var empty = TempFolder.Kept();
 
         var (status, _, stderr) = PublishedBuild.Run(PublishedBuild.Command(Path.Combine(build.Folder, "shivvo"), empty,
             "--headless", "--autoplay", "--frames", "1500", "--frame-time", "0.0166667", "--data-dir", Path.Combine(empty, "data")));
@@ -42,7 +42,7 @@ public class PublishedBuildTests(PublishedBuild build) : IClassFixture<Published
     [DisplayFact]
     public void InAWindowItDrawsTheGame()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var shot = Path.Combine(dir, "menu.png");
         var script = Path.Combine(dir, "run.txt");
         File.WriteAllText(script, $"200 screenshot {shot}\n201 quit\n");
@@ -63,7 +63,7 @@ public class PublishedBuildTests(PublishedBuild build) : IClassFixture<Published
     {
         if (!OperatingSystem.IsLinux()) return;
         // The program alone, copied where no assets folder is at or above it.
-        var bare = Path.Combine(ShivvoProcess.TempDir(), "lib");
+        var bare = Path.Combine(TempFolder.Kept(), "lib");
         Directory.CreateDirectory(bare);
         foreach (var file in Directory.GetFiles(Path.Combine(build.Folder, "lib")))
             File.Copy(file, Path.Combine(bare, Path.GetFileName(file)));
@@ -81,7 +81,7 @@ public class PublishedBuildTests(PublishedBuild build) : IClassFixture<Published
     [Fact]
     public void InstalledIntoAHomeItValidatesRunsAndUninstallsLeavingTheHomeAsItWas()
     {
-        var home = Path.Combine(ShivvoProcess.TempDir(), "a home with \"quotes\" and $pace");
+        var home = Path.Combine(TempFolder.Kept(), "a home with \"quotes\" and $pace");
         var saves = Directory.CreateDirectory(Path.Combine(home, ".local", "share", "shivvo")).FullName;
         File.WriteAllText(Path.Combine(saves, "localData.gd"), "the player's save");
         var before = Snapshot(home);
