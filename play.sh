@@ -6,12 +6,15 @@ set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 project="$here/src/Shivvo/Shivvo.csproj"
 program="$here/src/Shivvo/bin/Release/net10.0/Shivvo.dll"
-# Written after each build that succeeded; any source newer than it means building again.
+# Written after each build that succeeded, with the commit built (the program says it in --version);
+# another commit, or any source newer than the stamp, means building again.
 stamp="$here/src/Shivvo/obj/play.stamp"
+commit=$(git -C "$here" rev-parse -q HEAD 2>/dev/null || true)
 export DOTNET_NOLOGO=1
 
 changed() {
   [ ! -f "$program" ] || [ ! -f "$stamp" ] && return 0
+  [ "$(cat "$stamp")" != "$commit" ] && return 0
   [ -n "$(find "$here/src" "$here/Directory.Build.props" "$here/.editorconfig" \
       \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit 2>/dev/null)" ]
 }
@@ -25,6 +28,6 @@ if changed; then
     exit 1
   fi
   rm -f "$log"
-  touch "$stamp"
+  printf '%s' "$commit" >"$stamp"
 fi
 exec dotnet "$program" "$@"
