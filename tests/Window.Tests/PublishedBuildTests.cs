@@ -24,19 +24,26 @@ public class PublishedBuildTests(PublishedBuild build) : IClassFixture<Published
     }
 
     [Fact]
-    public void StartedFromAnEmptyFolderTheBotFliesARunHeadless()
+    public void StartedFromAnEmptyFolderTheBotFliesRunsHeadless()
     {
         var empty = TempFolder.Kept();
+        string[] common = ["--headless", "--frames", "1500", "--frame-time", "0.0166667", "--clock", "2026-06-01T12:00", "--seed", "5", "--offline"];
 
         var (status, _, stderr) = PublishedBuild.Run(PublishedBuild.Command(Path.Combine(build.Folder, "shivvo"), empty,
-            "--headless", "--autoplay", "--frames", "1500", "--frame-time", "0.0166667", "--data-dir", Path.Combine(empty, "data")));
+            [.. common, "--autoplay", "--data-dir", Path.Combine(empty, "bot")]));
+        var idle = PublishedBuild.Run(PublishedBuild.Command(Path.Combine(build.Folder, "shivvo"), empty,
+            [.. common, "--data-dir", Path.Combine(empty, "idle")]));
 
         Assert.True(status == 0, stderr);
+        Assert.True(idle.Status == 0, idle.Stderr);
         Assert.Contains($"Assets: {Path.Combine(build.Folder, "lib", "assets")}", stderr);
-        // The trimmed build's physics and input carry the bot's taps: the hero jumps again and again.
-        Assert.True(stderr.Split('\n').Count(l => l.Contains("Vibrate on jump")) > 10, stderr);
         Assert.DoesNotContain("ERROR", stderr);
-        Assert.Equal(["data"], Directory.GetFileSystemEntries(empty).Select(Path.GetFileName));
+        Assert.Equal(["bot", "idle"], Directory.GetFileSystemEntries(empty).Select(Path.GetFileName).Order());
+        // The trimmed build's input, physics and record all work: the bot's runs ended and were
+        // counted, so its record is not the untouched one of a run nobody played.
+        var played = File.ReadAllBytes(Path.Combine(empty, "bot", "localData.gd"));
+        var untouched = File.ReadAllBytes(Path.Combine(empty, "idle", "localData.gd"));
+        Assert.NotEqual(untouched, played);
     }
 
     [DisplayFact]
