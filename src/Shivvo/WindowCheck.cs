@@ -70,11 +70,15 @@ internal static class WindowCheck
             .FirstOrDefault(l => l.Contains("MIT-MAGIC-COOKIE", StringComparison.Ordinal) || l.Contains("authorization", StringComparison.OrdinalIgnoreCase));
         if (glfw.Any(l => l.Contains("Failed to open display", StringComparison.Ordinal)))
             return $"the display \"{display}\" refused the connection{(xlib != null ? $" ({xlib})" : "")}; check that DISPLAY and XAUTHORITY are this user's";
-        if (glfw.Any(l => l.Contains("GLX", StringComparison.Ordinal) || l.Contains("OpenGL", StringComparison.Ordinal) || l.Contains("context", StringComparison.OrdinalIgnoreCase)))
-            return $"no OpenGL 3.3 context can be made ({glfw.First(l => l.Contains("GLX", StringComparison.Ordinal) || l.Contains("OpenGL", StringComparison.Ordinal) || l.Contains("context", StringComparison.OrdinalIgnoreCase))}); check the graphics driver (Mesa's libgl1-mesa-dri, for one)";
+        if (glfw.FirstOrDefault(AboutOpenGl) is string gl)
+            return $"no OpenGL 3.3 context can be made ({gl}); check the graphics driver (Mesa's libgl1-mesa-dri, for one)";
         if (glfw.Count > 0) return $"the window system said \"{glfw[^1]}\"";
         return exitCode > 128 || exitCode < 0
             ? $"the window system crashed while opening a window (status {exitCode})"
             : $"the window system could not open a window (status {exitCode})";
     }
+
+    private static bool AboutOpenGl(string line) =>
+        line.Contains("GLX", StringComparison.Ordinal) || line.Contains("EGL", StringComparison.Ordinal)
+        || line.Contains("OpenGL", StringComparison.Ordinal) || line.Contains("context", StringComparison.OrdinalIgnoreCase);
 }
