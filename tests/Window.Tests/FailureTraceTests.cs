@@ -20,12 +20,16 @@ public class FailureTraceTests
     [PrivateXvfbTheory]
     [InlineData("refused", "the display")]
     [InlineData("no GLX", "no OpenGL 3.3 context can be made")]
+    [InlineData("OpenGL 2.1", "no OpenGL 3.3 context can be made")]
     public void AWindowThatCannotBeOpenedEndsWithOneLineAndStatusOne(string how, string said)
     {
         using var x = how == "no GLX" ? PrivateXvfb.Start("-extension", "GLX") : PrivateXvfb.Start();
         var authority = how == "refused" ? x.WrongAuthority() : null;
+        var info = x.Program(authority, "--frames", "3", "--data-dir", x.Folder);
+        // Mesa, as under Xvfb, then offers no more than OpenGL 2.1.
+        if (how == "OpenGL 2.1") info.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
 
-        var run = ShivvoProcess.Run(x.Program(authority, "--frames", "3", "--data-dir", x.Folder));
+        var run = ShivvoProcess.Run(info);
 
         Assert.Equal(1, run.ExitCode);
         var error = Assert.Single(run.StderrLines, l => l.Contains("ERROR"));
