@@ -100,7 +100,8 @@ install_all() {
   done
   put_text "#!/bin/sh
 exec $(sh_quoted "$libdir/Shivvo") \"\$@\"" "$prefix/bin/shivvo" 755
-  put_text "$(sed "s|^Exec=@EXEC@\$|Exec=$(exec_quoted "$libdir/Shivvo" | sed 's/[|&\\]/\\&/g')|" "$here/share/applications/$app.desktop")" \
+  put_text "$(sed -e "s|^Exec=@EXEC@\$|Exec=$(exec_quoted "$libdir/Shivvo" | sed 's/[|&\\]/\\&/g')|" \
+      -e "s|^TryExec=@TRYEXEC@\$|TryExec=$(printf '%s' "$libdir/Shivvo" | sed 's/[|&\\]/\\&/g')|" "$here/share/applications/$app.desktop")" \
     "$prefix/share/applications/$app.desktop" 644
   for icon in "$here"/share/icons/hicolor/*/apps/$app.png; do
     size=$(basename "$(dirname "$(dirname "$icon")")")
