@@ -12,6 +12,8 @@ prefix=${PREFIX:-${HOME:?HOME is not set}/.local}
 app=org.shivvo.Shivvo
 libdir=$prefix/lib/shivvo
 manifest=$libdir/.installed
+# The menu entry and the launcher name the program by its full path.
+case "$prefix" in /*) ;; *) printf 'install.sh: PREFIX must be an absolute path, not %s\n' "$prefix" >&2; exit 2 ;; esac
 
 say() { printf '%s\n' "$*"; }
 fail() { printf 'install.sh: %s\n' "$*" >&2; exit 1; }
