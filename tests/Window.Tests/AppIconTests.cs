@@ -19,6 +19,27 @@ public class AppIconTests
     }
 
     [Fact]
+    public void TheWindowsProgramsIconHoldsEachSizeAsAPng()
+    {
+        var ico = File.ReadAllBytes(ShivvoProcess.RepoFile("assets/icons/shivvo.ico"));
+
+        Assert.Equal(1, BitConverter.ToUInt16(ico, 2));
+        var count = BitConverter.ToUInt16(ico, 4);
+        var sizes = new List<int>();
+        for (var i = 0; i < count; i++)
+        {
+            var entry = 6 + 16 * i;
+            var size = ico[entry] == 0 ? 256 : ico[entry];
+            var png = Path.Combine(TempFolder.Kept(), "entry.png");
+            File.WriteAllBytes(png, ico.AsSpan(BitConverter.ToInt32(ico, entry + 12), BitConverter.ToInt32(ico, entry + 8)).ToArray());
+            var image = Png.Read(png);
+            Assert.Equal((size, size), (image.Width, image.Height));
+            sizes.Add(size);
+        }
+        Assert.Equal([16, 24, 32, 48, 64, 256], sizes);
+    }
+
+    [Fact]
     public void AssetsWithoutIconsGiveTheWindowNone()
     {
         Assert.Empty(AppIcon.Files(TempFolder.Kept()));

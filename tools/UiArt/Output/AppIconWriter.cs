@@ -17,28 +17,37 @@ internal static class AppIconWriter
     public static SKBitmap Render(int size) =>
         SpriteRenderer.Render(new SpriteDef($"icon-{size}", size, size, c => AppIconArt.Draw(c, size)));
 
-    /// <summary>Writes the changed icons (or, with <paramref name="checkOnly"/>, only compares); false when anything failed or differs.</summary>
+    /// <summary>The sizes the Windows program's icon file holds (Explorer and the taskbar pick from them).</summary>
+    public static readonly int[] WindowsSizes = [16, 24, 32, 48, 64, 256];
+
+    /// <summary>Writes the changed icons and shivvo.ico (or, with <paramref name="checkOnly"/>, only compares); false when anything failed or differs.</summary>
     public static bool Run(string root, bool checkOnly)
     {
         var ok = true;
+        var pngs = new Dictionary<int, byte[]>();
         foreach (var size in Sizes)
         {
             using var bmp = Render(size);
             var bytes = PngFile.Encode(bmp);
-            var path = Path.Combine(root, DIR, $"shivvo-{size}.png");
             if (bytes == null)
             {
                 Log.Error($"could not encode the {size} px icon");
                 ok = false;
+                continue;
             }
-            else if (checkOnly)
-            {
-                if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) continue;
-                Log.Warning($"{Path.GetRelativePath(root, path)} is out of date");
-                ok = false;
-            }
-            else if (!PngFile.WriteIfChanged(path, bytes, out _)) ok = false;
+            pngs[size] = bytes;
+            ok &= Put(root, Path.Combine(root, DIR, $"shivvo-{size}.png"), bytes, checkOnly);
         }
+        if (WindowsSizes.All(pngs.ContainsKey))
+            ok &= Put(root, Path.Combine(root, DIR, "shivvo.ico"), IcoFile.Build(WindowsSizes.Select(s => (s, pngs[s])).ToList()), checkOnly);
         return ok;
+    }
+
+    private static bool Put(string root, string path, byte[] bytes, bool checkOnly)
+    {
+        if (!checkOnly) return PngFile.WriteIfChanged(path, bytes, out _);
+        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return true;
+        Log.Warning($"{Path.GetRelativePath(root, path)} is out of date");
+        return false;
     }
 }
