@@ -44,7 +44,11 @@ internal static class Launcher
             var first = file.Problem == null
                 ? $"Shivvo starts. Data directory: {dataDir}; log file: {file.Path}"
                 : $"Shivvo starts. Data directory: {dataDir}; no log file ({System.IO.Path.GetDirectoryName(file.Path)}: {file.Problem})";
-            if (o.LogLevel > LogLevel.Info) file.Write(LogLevel.Info, first);
+            if (o.LogLevel > LogLevel.Info)
+            {
+                file.Write(LogLevel.Info, first);
+                file.Write(LogLevel.Info, GameVersion.Line);
+            }
             Log.Info(first);
             Log.Info(GameVersion.Line);
             CrashReport.MentionPrevious(file);
