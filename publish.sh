@@ -57,8 +57,10 @@ publish_one() {
 
   case "$rid" in
     linux-x64)
-      start='Start it with ./shivvo (from any folder). To install it for yourself, with a menu entry
-and an icon, run ./install.sh; ./install.sh --uninstall removes it again (your saves stay).'
+      start='It needs a 64-bit desktop Linux with OpenGL 3.3 and the ICU library (libicu), as every
+desktop distribution has. Start it with ./shivvo (from any folder). To install it for yourself,
+with a menu entry and an icon, run ./install.sh; ./install.sh --uninstall removes it again (your
+saves stay).'
       data='~/.local/share/shivvo' ;;
     win-x64)
       start='Start it with Shivvo.exe. Nothing is installed: delete the folder to remove it.'
