@@ -34,6 +34,9 @@ else
   if [ -z "$display" ] && [ -z "$skip_reason" ]; then skip_reason="xvfb-run is not available"; fi
 fi
 
+# The published build's test checks its menu entry and AppStream data with the desktop's own validators.
+tools/packaging-validators.sh
+
 out=$(mktemp)
 trap 'rm -f "$out"' EXIT
 
@@ -51,9 +54,9 @@ case "$display" in
     echo "test.sh: testing (window tests on DISPLAY=$DISPLAY)"
     dotnet test Shivvo.sln --no-build -nologo 2>&1 | tee "$out"; status=${PIPESTATUS[0]} ;;
   xvfb)
-    echo "test.sh: testing (window tests under xvfb-run)"
-    # Start the search for a free display number at one of our own, so runs side by side do not race for :99.
-    xvfb-run -n $((100 + $$ % 900)) -a -s "$SCREEN" dotnet test Shivvo.sln --no-build -nologo 2>&1 | tee "$out"; status=${PIPESTATUS[0]} ;;
+    echo "test.sh: testing (window tests on a private Xvfb)"
+    # A server of this run's own, with its own number and cookie (see tools/with-display.sh).
+    tools/with-display.sh -s "${SCREEN##* }" dotnet test Shivvo.sln --no-build -nologo 2>&1 | tee "$out"; status=${PIPESTATUS[0]} ;;
   *)
     echo "test.sh: the window tests are skipped: $skip_reason"
     env -u DISPLAY dotnet test Shivvo.sln --no-build -nologo 2>&1 | tee "$out"; status=${PIPESTATUS[0]} ;;

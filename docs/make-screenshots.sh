@@ -6,7 +6,7 @@ cd "$(dirname "$0")/.."
 dotnet build src/Shivvo/Shivvo.csproj -c Release -nologo -v quiet
 game="$PWD/src/Shivvo/bin/Release/net10.0/Shivvo.dll"
 out="$PWD/docs/screenshots"
-run() { if [ -n "${DISPLAY:-}" ]; then dotnet "$game" "$@"; else xvfb-run -n $((100 + $$ % 900)) -a -s "-screen 0 1280x1024x24" dotnet "$game" "$@"; fi; }
+run() { if [ -n "${DISPLAY:-}" ]; then dotnet "$game" "$@"; else "$PWD/tools/with-display.sh" dotnet "$game" "$@"; fi; }
 online=(--frame-time 0.0166667 --no-audio --seed 1 --window 540x1080 --log-level warning)
 common=("${online[@]}" --offline)
 

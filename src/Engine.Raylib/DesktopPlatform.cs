@@ -49,7 +49,7 @@ internal sealed class DesktopPlatform : IPlatform
             Log.Error($"No window can be opened: {problem}. Run with --headless to play without one.");
             return null;
         }
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // The scaling to the window is done here, not by HIGHDPI: raylib 5.5 gets HIGHDPI wrong after a resize.
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         InitWindow(width, height, options.Title);
@@ -59,6 +59,7 @@ internal sealed class DesktopPlatform : IPlatform
             return null;
         }
         SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set(options.IconFiles);
         SetWindowMinSize(WindowSettings.MIN_WIDTH, WindowSettings.MIN_HEIGHT);
         if (!asked) FitToMonitor(ref width, ref height);
         var platform = new DesktopPlatform(options, saved, width, height);

@@ -43,7 +43,13 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Log.Info("Audio is off (--no-audio).");
             return;
         }
-        InitAudioDevice();
+        // A machine without a sound card makes the sound system print dozens of lines on standard
+        // error; they are kept out of the terminal and logged once, shortened.
+        var noise = NativeStderr.Capture(InitAudioDevice);
+        if (noise.Length > 0)
+            Log.Info(noise.Length == 1
+                ? $"The sound system printed \"{noise[0]}\""
+                : $"The sound system printed {noise.Length} lines, from \"{noise[0]}\" to \"{noise[^1]}\"");
         opened = true;
         // A machine without one is reported by the engine, once.
         Available = IsAudioDeviceReady();

@@ -18,6 +18,9 @@ public sealed record RaylibOptions
     /// <summary>Do not open the audio device at all.</summary>
     public bool NoAudio { get; init; }
 
+    /// <summary>The window's icon as PNG files of several sizes (the desktop picks the one it shows); none: the system's.</summary>
+    public IReadOnlyList<string> IconFiles { get; init; } = [];
+
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "Shivvo";
 }

@@ -58,6 +58,7 @@ internal static class CommandLine
             return null;
         },
     };
+    private static readonly Option<bool> probeWindow = new(WindowCheck.OPTION) { Hidden = true };
     private static readonly Option<string?> replay = new("--replay") { Description = "Watch a replay file; with --headless, prove it (exit 0 when verified, 3 when not).", HelpName = "FILE" };
     private static readonly Option<bool> testPattern = new("--test-pattern") { Description = "Draw a fixed test picture instead of the game (checks the graphics)." };
 
@@ -108,8 +109,9 @@ internal static class CommandLine
     {
         var root = new RootCommand("Shivvo: a one-tap side-scrolling arcade game.");
         foreach (var o in new Option[] { headless, frames, frameTime, seed, dataDir, script, window, fullscreen, noAudio, logLevel,
-                     servicesDir, servicesUrl, player, offline, ads, lang, autoplay, assets, clock, testPattern, replay })
+                     servicesDir, servicesUrl, player, offline, ads, lang, autoplay, assets, clock, testPattern, replay, probeWindow })
             root.Add(o);
+        foreach (var v in root.Options.OfType<VersionOption>()) v.Action = new VersionAction();
         root.SetAction(parse => run(Read(parse)));
         return root;
     }
@@ -150,6 +152,7 @@ internal static class CommandLine
             Autoplay = p.GetValue(autoplay),
             Assets = p.GetValue(assets),
             TestPattern = p.GetValue(testPattern),
+            ProbeWindow = p.GetValue(probeWindow),
             Clock = p.GetValue(clock),
             Replay = p.GetValue(replay),
         };

@@ -27,6 +27,9 @@ internal sealed record LaunchOptions
     public string? Assets { get; init; }
     public bool TestPattern { get; init; }
 
+    /// <summary>Only try to open a hidden window and say how it went (the window check's copy of the program).</summary>
+    public bool ProbeWindow { get; init; }
+
     /// <summary>A replay to watch, or with <see cref="Headless"/> to prove.</summary>
     public string? Replay { get; init; }
 

@@ -13,6 +13,7 @@ internal static class Launcher
     /// <summary>Runs the game and returns the exit status.</summary>
     public static int Run(LaunchOptions o, StopSignals? signals = null)
     {
+        if (o.ProbeWindow) return WindowProbe.Run(Console.Out);
         // Proving a replay needs no data directory, log file or window: it prints its verdict and ends.
         if (o.Replay != null && o.Headless) return VerifyReplay(o);
         var defaultDir = o.DataDirectory == null ? DataPaths.DefaultDataDirectory() : null;
@@ -40,14 +41,17 @@ internal static class Launcher
         AtomicFile.RemoveStaleTemps(dataDir);
 
         Log.MinimumLevel = o.LogLevel;
-        var console = new ConsoleLogSink();
-        Log.AddSink(console);
         using var file = LogFile.Open(dataDir, DateTime.Now);
+        var console = new ConsoleLogSink();
+        // The file hears each line first: a line seen on the terminal is already on disk.
         Log.AddSink(file);
+        Log.AddSink(console);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            Log.Error($"The game crashed: {e.ExceptionObject}");
-            file.Flush();
+            // The terminal gets one line; the report holds the whole error and where it came from.
+            Log.Error($"The game crashed: {(e.ExceptionObject is Exception x ? $"{x.GetType().Name}: {x.Message}" : e.ExceptionObject)}");
+            var report = CrashReport.Write(file, e.ExceptionObject, Environment.GetCommandLineArgs()[1..]);
+            if (report != null) Console.Error.WriteLine($"shivvo: the game crashed; a report is in {report}");
         };
         try
         {
@@ -55,9 +59,15 @@ internal static class Launcher
             var first = file.Problem == null
                 ? $"Shivvo starts. Data directory: {dataDir}; log file: {file.Path}"
                 : $"Shivvo starts. Data directory: {dataDir}; no log file ({System.IO.Path.GetDirectoryName(file.Path)}: {file.Problem})";
-            if (o.LogLevel > LogLevel.Info) file.Write(LogLevel.Info, first);
+            if (o.LogLevel > LogLevel.Info)
+            {
+                file.Write(LogLevel.Info, first);
+                file.Write(LogLevel.Info, GameVersion.Line);
+            }
             Log.Info(first);
             if (folderLock.Warning != null) Log.Warning(folderLock.Warning);
+            Log.Info(GameVersion.Line);
+            CrashReport.MentionPrevious(file);
             return RunLogged(o, dataDir, signals);
         }
         finally
@@ -81,8 +91,18 @@ internal static class Launcher
             Console.Error.WriteLine($"shivvo: the assets folder {assets} does not exist.");
             return GameHost.EXIT_USAGE;
         }
-        if (assets == null) Log.Warning("No assets folder was found next to the program; pass --assets DIR.");
-        else Log.Info($"Assets: {assets}");
+        if (assets == null)
+        {
+            // Without its pictures, sounds and texts the game cannot show anything worth playing.
+            Log.Error($"The game cannot start: no assets folder was found at or above {AppContext.BaseDirectory}; reinstall the game or pass --assets DIR.");
+            return EXIT_CANNOT_START;
+        }
+        Log.Info($"Assets: {assets}");
+        if (!o.Headless && WindowCheck.Problem() is string problem)
+        {
+            Log.Error($"No window can be opened: {problem}. Run with --headless to play without one.");
+            return EXIT_CANNOT_START;
+        }
 
         IPlatform? platform = o.Headless
             ? new HeadlessPlatform(o.FrameTime ?? 1.0 / 60.0)
@@ -90,6 +110,7 @@ internal static class Launcher
             {
                 DataDirectory = dataDir, Width = o.WindowWidth, Height = o.WindowHeight,
                 Fullscreen = o.Fullscreen, NoAudio = o.NoAudio,
+                IconFiles = AppIcon.Files(assets),
             });
         if (platform == null) return EXIT_CANNOT_START;
         using (platform)

@@ -1,38 +1,38 @@
+using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Shivvo.Engine;
 
 namespace Shivvo;
 
 /// <summary>
 /// The run's log file, logs/shivvo-YYYYMMDD-HHMMSS.log in the data directory; the newest five
-/// runs are kept. Like every file the game writes it is replaced whole, never left half
-/// written: the lines are kept and the file rewritten soon after each one (at once for
-/// warnings and errors, unless that happened a moment ago) and at the end. A long session's
-/// log is rewritten less often as it grows, so that keeping it on disk costs about the same
-/// each second however long the game has run.
+/// runs are kept. Each line is appended and handed to the system at once, in one write call,
+/// so every line logged before a crash (or a kill) is in the file. The log is the one file the
+/// game writes piece by piece: it is a record of the run as it goes, claimed new at the start
+/// and never rewritten. It stops at 8 MB with one line saying so. The latest lines are also
+/// kept in memory, for a crash report.
 /// </summary>
-internal sealed class LogFile : Log.ISink, IDisposable
+internal sealed class LogFile : Log.IDetailSink, IDisposable
 {
     /// <summary>Log files kept, this run's included.</summary>
     public const int KEEP = 5;
 
-    private const int MAX_BYTES = 8 * 1024 * 1024;
-    // A rewrite waits at least as many seconds as the log holds megabytes.
-    private const double BYTES_PER_SECOND = 1024 * 1024;
-    private static readonly TimeSpan quietFlush = TimeSpan.FromSeconds(1);
-    private static readonly TimeSpan urgentFlush = TimeSpan.FromMilliseconds(200);
+    /// <summary>Lines kept in memory for a crash report.</summary>
+    public const int RECENT = 200;
+
+    /// <summary>The file's size beyond which no more lines are written.</summary>
+    public const int MAX_BYTES = 8 * 1024 * 1024;
 
     private readonly object gate = new();
-    // The lines as they go to disk, UTF-8; the file is written straight from here.
-    private byte[] text = new byte[64 * 1024];
-    private int length;
-    private DateTime lastFlush = DateTime.MinValue;
-    private bool dirty;
-    private bool flushing;
-    private bool broken;
-    private bool full;
-
     private readonly TimeProvider clock;
+    private readonly string[] recent = new string[RECENT];
+    private int recentNext;
+    private int recentCount;
+    private SafeFileHandle? handle;
+    private long length;
+    private byte[] buffer = new byte[4096];
+    private bool full;
 
     private LogFile(string path, TimeProvider clock)
     {
@@ -55,48 +55,45 @@ internal sealed class LogFile : Log.ISink, IDisposable
     {
         clock ??= TimeProvider.System;
         var dir = System.IO.Path.Combine(dataDirectory, "logs");
-        var stem = "shivvo-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var stem = "shivvo-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var path = System.IO.Path.Combine(dir, stem + ".log");
+        SafeFileHandle? claimed;
         try
         {
             Directory.CreateDirectory(dir);
             // Claimed by creating it, so that two runs starting in the same second never share a file.
-            for (var i = 2; !TryClaim(path); i++) path = System.IO.Path.Combine(dir, $"{stem}-{i}.log");
+            for (var i = 2; (claimed = TryClaim(path)) == null; i++) path = System.IO.Path.Combine(dir, $"{stem}-{i}.log");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new LogFile(path, clock) { broken = true, Problem = e.Message };
+            return new LogFile(path, clock) { Problem = e.Message };
         }
-        var log = new LogFile(path, clock);
-        log.Flush();
-        if (log.broken) log.Problem = "it cannot be written";
-        else Prune(dir);
-        return log;
+        Prune(dir);
+        return new LogFile(path, clock) { handle = claimed };
     }
 
-    // False when the name is taken; other failures (a read-only disk, say) are thrown.
-    private static bool TryClaim(string path)
+    // Null when the name is taken; other failures (a read-only disk, say) are thrown.
+    private static SafeFileHandle? TryClaim(string path)
     {
-        if (File.Exists(path) || Directory.Exists(path)) return false;
+        if (File.Exists(path) || Directory.Exists(path)) return null;
         try
         {
-            new FileStream(path, FileMode.CreateNew, FileAccess.Write).Dispose();
-            return true;
+            return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete);
         }
         catch (IOException) when (File.Exists(path))
         {
-            return false;
+            return null;
         }
     }
 
     /// <summary>One log line as it is shown and stored.</summary>
     public static string Format(DateTime at, LogLevel level, string message) =>
-        $"{at:HH:mm:ss.fff} {level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " }} {message}";
+        $"{at:HH:mm:ss.fff} {level switch { LogLevel.Detail => "DEBUG", LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " }} {message}";
 
-    // Names sort by time, so the oldest come first.
+    // The oldest go first, in the order the runs started.
     private static void Prune(string dir)
     {
-        var files = Directory.GetFiles(dir, "shivvo-*.log").OrderBy(f => f, StringComparer.Ordinal).ToList();
+        var files = LogNames.Oldest(Directory.GetFiles(dir, "shivvo-*.log"));
         for (var i = 0; i < files.Count - KEEP; i++)
         {
             try
@@ -113,54 +110,61 @@ internal sealed class LogFile : Log.ISink, IDisposable
     /// <inheritdoc />
     public void Write(LogLevel level, string message)
     {
+        var line = Format(clock.GetLocalNow().DateTime, level, message);
         lock (gate)
         {
-            if (flushing || broken) return;
-            if (full) return;
-            if (length > MAX_BYTES)
+            recent[recentNext] = line;
+            recentNext = (recentNext + 1) % RECENT;
+            if (recentCount < RECENT) recentCount++;
+            if (handle == null || full) return;
+            if (length + Encoding.UTF8.GetMaxByteCount(line.Length) + 1 > MAX_BYTES)
             {
                 full = true;
-                Append("(the log is full; later lines went to standard error only)");
+                line = "(the log is full; later lines went to standard error only)";
             }
-            else Append(Format(clock.GetLocalNow().DateTime, level, message));
-            dirty = true;
-            var wait = level >= LogLevel.Warning ? urgentFlush : quietFlush;
-            var paced = TimeSpan.FromSeconds(length / BYTES_PER_SECOND);
-            if (paced > wait) wait = paced;
-            if (clock.GetUtcNow().UtcDateTime - lastFlush >= wait) Flush();
+            Append(line);
+        }
+    }
+
+    /// <summary>The latest lines, oldest first (at most <see cref="RECENT"/>).</summary>
+    public string[] RecentLines()
+    {
+        lock (gate)
+        {
+            var lines = new string[recentCount];
+            for (var i = 0; i < recentCount; i++) lines[i] = recent[(recentNext - recentCount + i + RECENT) % RECENT];
+            return lines;
         }
     }
 
     private void Append(string line)
     {
-        var needed = length + Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
-        if (needed > text.Length) Array.Resize(ref text, Math.Max(needed, text.Length * 2));
-        length += Encoding.UTF8.GetBytes(line, text.AsSpan(length));
-        text[length++] = (byte)'\n';
-    }
-
-    /// <summary>Writes the file now if anything is new.</summary>
-    public void Flush()
-    {
-        lock (gate)
+        var needed = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (needed > buffer.Length) buffer = new byte[Math.Max(needed, buffer.Length * 2)];
+        var n = Encoding.UTF8.GetBytes(line, buffer);
+        buffer[n++] = (byte)'\n';
+        try
         {
-            if (broken || flushing) return;
-            flushing = true;
-            // A failing write logs an error; the flag keeps that line from coming back here.
-            var ok = AtomicFile.Write(Path, text.AsSpan(0, length));
-            flushing = false;
-            lastFlush = clock.GetUtcNow().UtcDateTime;
-            dirty = false;
-            if (!ok) broken = true;
+            RandomAccess.Write(handle!, buffer.AsSpan(0, n), length);
+            length += n;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not through the log: this sink is the one failing.
+            Console.Error.WriteLine($"shivvo: the log file {Path} cannot be written any more: {e.Message}");
+            Problem = "it cannot be written";
+            handle!.Dispose();
+            handle = null;
         }
     }
 
-    /// <summary>Writes what is left.</summary>
+    /// <summary>Closes the file.</summary>
     public void Dispose()
     {
         lock (gate)
         {
-            if (dirty) Flush();
+            handle?.Dispose();
+            handle = null;
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.CommandLine;
+
 namespace Shivvo;
 
 /// <summary>The program's entry point.</summary>
@@ -15,6 +17,7 @@ public static class Program
             Console.Error.WriteLine($"shivvo: {error} (see --help)");
             return Engine.GameHost.EXIT_USAGE;
         }
-        return parse.Invoke();
+        // An error nothing catches is the crash report's to handle, not the command line's.
+        return parse.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 }

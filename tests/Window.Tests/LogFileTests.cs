@@ -56,56 +56,48 @@ public class LogFileTests
     }
 }
 
-/// <summary>A long session's log: rewriting it must not cost more and more as it grows.</summary>
-public class LongLogTests
+/// <summary>The log is written line by line, so what a crash leaves on disk ends where the run ended.</summary>
+public class LineByLineLogTests
 {
-    private static readonly string line = new('x', 100);
-
-    private static (LogFile Log, TestClock Clock) LogOf(int megabytes)
+    [Fact]
+    public void EveryLineIsInTheFileTheMomentItIsLogged()
     {
-        var clock = new TestClock(new DateTime(2026, 3, 1, 9, 0, 0));
-        var log = LogFile.Open(TempFolder.Kept(), clock.Now.DateTime, clock);
-        // Written in one instant: only the first line reaches the file at once.
-        for (var i = 0; i < megabytes * 1024 * 1024 / 120; i++) log.Write(LogLevel.Info, line);
-        return (log, clock);
+        using var log = LogFile.Open(TempFolder.Kept(), new DateTime(2026, 3, 1, 9, 0, 0));
+        var levels = new[] { LogLevel.Detail, LogLevel.Info, LogLevel.Warning, LogLevel.Error };
+        for (var i = 0; i < levels.Length; i++)
+        {
+            log.Write(levels[i], $"line {i}");
+
+            // Read back while the log is still open, as a crash would leave it.
+            var lines = File.ReadAllLines(log.Path);
+            Assert.Equal(i + 1, lines.Length);
+            Assert.EndsWith($"{new[] { "DEBUG", "INFO ", "WARN ", "ERROR" }[i]} line {i}", lines[i]);
+        }
     }
 
     [Fact]
-    public void AGrownLogIsRewrittenLessOftenThanEverySecond()
+    public void TheLogStopsAtItsCapWithOneLineAndKeepsTheLatestLinesInMemory()
     {
-        var (log, clock) = LogOf(4);
-        using (log)
-        {
-            var rewrites = 0;
-            var size = new FileInfo(log.Path).Length;
-            for (var second = 0; second < 40; second++)
-            {
-                clock.Now += TimeSpan.FromSeconds(1);
-                log.Write(LogLevel.Info, "a line a second");
-                var now = new FileInfo(log.Path).Length;
-                if (now != size) rewrites++;
-                size = now;
-            }
+        using var log = LogFile.Open(TempFolder.Kept(), new DateTime(2026, 3, 1, 9, 0, 0));
+        var line = new string('x', 1000);
+        var count = LogFile.MAX_BYTES / 1000 + 100;
+        for (var i = 0; i < count; i++) log.Write(LogLevel.Info, $"{i} {line}");
 
-            // About a megabyte a second at most: a 4 MB log goes out every few seconds, not every second.
-            Assert.InRange(rewrites, 5, 14);
-        }
-        Assert.EndsWith("a line a second", File.ReadAllText(log.Path).TrimEnd());
+        Assert.InRange(new FileInfo(log.Path).Length, LogFile.MAX_BYTES - 8 * 1024, LogFile.MAX_BYTES);
+        Assert.Equal("(the log is full; later lines went to standard error only)", File.ReadLines(log.Path).Last());
+        var recent = log.RecentLines();
+        Assert.Equal(LogFile.RECENT, recent.Length);
+        Assert.Contains($" {count - LogFile.RECENT} x", recent[0]);
+        Assert.Contains($" {count - 1} x", recent[^1]);
     }
 
     [Fact]
-    public void RewritingAGrownLogMakesNoCopyOfIt()
+    public void ARunStartedInTheSameSecondCountsAsTheLaterOne()
     {
-        var (log, clock) = LogOf(4);
-        using (log)
-        {
-            clock.Now += TimeSpan.FromMinutes(1);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            log.Write(LogLevel.Warning, "goes out at once");
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        string[] names = ["shivvo-20260102-120000-2.log", "shivvo-20260101-090000.log", "shivvo-20260102-120000-10.log", "shivvo-20260102-120000.log"];
 
-            Assert.EndsWith("goes out at once", File.ReadAllText(log.Path).TrimEnd());
-            Assert.True(allocated < 256 * 1024, $"the rewrite allocated {allocated / 1024} KB");
-        }
+        var order = LogNames.Oldest(names.Select(n => Path.Combine("/logs", n))).Select(Path.GetFileName);
+
+        Assert.Equal(["shivvo-20260101-090000.log", "shivvo-20260102-120000.log", "shivvo-20260102-120000-2.log", "shivvo-20260102-120000-10.log"], order);
     }
 }

@@ -3,7 +3,7 @@ using Shivvo.Tools.UiArt;
 using Shivvo.Tools.UiArt.Output;
 using Shivvo.Tools.UiArt.Preview;
 
-// Regenerates every UI sprite and the manifest. Options:
+// Regenerates every UI sprite, the manifest and the game's icon. Options:
 //   --check            write nothing; exit 1 when the committed art differs from what the tool draws
 //   --sheet <png>      also write a contact sheet of every sprite on checker, day and night backdrops
 //   --mock <png>       also write a main-menu mock-up built from the sprites
@@ -34,6 +34,7 @@ if (root == null)
 
 var sprites = SpriteCatalog.All();
 var ok = AssetWriter.Run(root, sprites, check);
+ok &= AppIconWriter.Run(root, check);
 if (sheet != null) ok &= ContactSheet.Write(sheet, sprites);
 if (mock != null) ok &= MenuMock.Write(mock, sprites);
 return ok ? 0 : 1;

@@ -13,4 +13,6 @@ public enum ScriptActionKind
     Screenshot,
     /// <summary>End the run through the quit step.</summary>
     Quit,
+    /// <summary>Stop with an error that nothing catches (tries the crash report).</summary>
+    Crash,
 }

@@ -12,6 +12,7 @@ namespace Shivvo.Engine;
 /// <item>FRAME key KEY — press KEY (Space, Up, Escape, Enter, …) in that frame, release in the next.</item>
 /// <item>FRAME screenshot FILE — write the frame as drawn to a PNG file.</item>
 /// <item>FRAME quit — end the run after that frame, through the quit step.</item>
+/// <item>FRAME crash — fail after that frame with an error nothing catches (tries the crash report).</item>
 /// </list>
 /// Everything after a # is a comment. Input actions reach the frame they name; screenshots and
 /// quits happen after that frame was drawn.
@@ -120,8 +121,12 @@ public sealed class ScriptRunner
                 if (args != 0) return "quit takes nothing";
                 action = new ScriptAction(frame, line, ScriptActionKind.Quit, default, Key.None, null);
                 return null;
+            case "crash":
+                if (args != 0) return "crash takes nothing";
+                action = new ScriptAction(frame, line, ScriptActionKind.Crash, default, Key.None, null);
+                return null;
             default:
-                return $"unknown action '{w[1]}' (tap, click, key, screenshot or quit)";
+                return $"unknown action '{w[1]}' (tap, click, key, screenshot, quit or crash)";
         }
     }
 
@@ -178,6 +183,8 @@ public sealed class ScriptRunner
                 if (platform.Screenshot(a.Argument!)) ScreenshotsWritten++;
             }
             else if (a.Kind == ScriptActionKind.Quit) quit = true;
+            // The one error thrown on purpose: the crash report's path is only taken by a real failure.
+            else if (a.Kind == ScriptActionKind.Crash) throw new InvalidOperationException($"{Source}:{a.Line}: the script asked for a crash.");
         }
         return quit;
     }

@@ -13,6 +13,9 @@ public static class Log
         void Write(LogLevel level, string message);
     }
 
+    /// <summary>A sink that also keeps <see cref="LogLevel.Detail"/> lines (the log file); other sinks never hear them.</summary>
+    public interface IDetailSink : ISink;
+
     private static readonly object gate = new();
     private static ISink[] sinks = Array.Empty<ISink>();
     private static readonly AsyncLocal<Capture?> capture = new();
@@ -41,12 +44,21 @@ public static class Log
     /// <summary>Logs at error level.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Logs a detail line, for the sinks that keep details only.</summary>
+    public static void Detail(string message) => Write(LogLevel.Detail, message);
+
     /// <summary>Logs a line at the given level.</summary>
     public static void Write(LogLevel level, string message)
     {
         capture.Value?.Add(level, message);
-        if (level < MinimumLevel) return;
         var current = sinks;
+        if (level == LogLevel.Detail)
+        {
+            foreach (var sink in current)
+                if (sink is IDetailSink) sink.Write(level, message);
+            return;
+        }
+        if (level < MinimumLevel) return;
         foreach (var sink in current) sink.Write(level, message);
     }
 

@@ -3,6 +3,8 @@ namespace Shivvo.Engine;
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel
 {
+    /// <summary>What a library says of its own work; kept in the log file only, never shown on the terminal.</summary>
+    Detail = -1,
     /// <summary>Routine progress.</summary>
     Info = 0,
     /// <summary>Something went wrong but the game carries on as intended.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Shivvo.Engine;
 
@@ -8,6 +9,9 @@ namespace Shivvo.Engine;
 /// (<see cref="Update"/>), per-physics-step (<see cref="FixedUpdate"/>), contacts, switch-off and
 /// destruction. Only the steps a subclass overrides are scheduled.
 /// </summary>
+// The annotation keeps the step methods of every behaviour type in a trimmed build, where the
+// hooks look them up by name.
+[DynamicallyAccessedMembers(BehaviourHooks.LOOKED_UP)]
 public abstract class Behaviour : Component
 {
     private bool enabled = true;

@@ -129,12 +129,11 @@ internal sealed class InstallState
     }
 
     /// <summary>Writes the file whole; false (logged) when it could not, in which case the state lives on in memory.</summary>
-    public bool Save() => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, Record.Options));
+    public bool Save() => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, InstallStateJson.Default.Record));
 
-    private sealed class Record
+    /// <summary>The file's contents.</summary>
+    internal sealed class Record
     {
-        public static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
-
         [JsonPropertyName("account")]
         public string? Account { get; set; }
 
