@@ -26,11 +26,31 @@ internal sealed class Renderer : IDisposable
     /// <summary>Commands drawn in the last frame (the barrier and clip marks not counted).</summary>
     public int LastDrawn { get; private set; }
 
+    /// <summary>
+    /// Draw calls of the last frame, as raylib's batch issues them: one for each run of quads
+    /// with the same texture, broken again by every change of clip, blend, shader or target.
+    /// </summary>
+    public int LastDrawCalls { get; private set; }
+
+    // The texture of the batch's open draw call (none after a flush).
+    private uint batchTexture = uint.MaxValue;
+
+    private void Use(uint texture)
+    {
+        if (texture == batchTexture) return;
+        batchTexture = texture;
+        LastDrawCalls++;
+    }
+
+    private void Flushed() => batchTexture = uint.MaxValue;
+
     /// <summary>Draws <paramref name="list"/> to the current target of the given pixel size.</summary>
     public void Render(DrawList list, int width, int height)
     {
         var view = CanvasView.Fit(width, height);
         LastDrawn = 0;
+        LastDrawCalls = 0;
+        Flushed();
         fonts.Prepare(list);
         Rlgl.DisableBackfaceCulling();
         var commands = list.Commands;
@@ -52,6 +72,8 @@ internal sealed class Renderer : IDisposable
         blur.Begin(small);
         DrawRange(list, 0, barrier, small, clearCanvas: true);
         blur.Finish(view, small, bc.BlurSize);
+        LastDrawCalls += 2;
+        Flushed();
         DrawRange(list, barrier + 1, commands.Count, view, clearCanvas: false);
     }
 
@@ -62,6 +84,7 @@ internal sealed class Renderer : IDisposable
         var canvas = view.CanvasPixels;
         clips.Add((canvas.X, canvas.Y, canvas.Width, canvas.Height));
         BeginScissorMode(canvas.X, canvas.Y, canvas.Width, canvas.Height);
+        Flushed();
         // A clear honours the scissor, so this fills the canvas and leaves the bars black.
         if (clearCanvas) ClearBackground(ColorConvert.Premultiplied(list.ClearColor with { A = 1 }));
         var commands = list.Commands;
@@ -147,13 +170,14 @@ internal sealed class Renderer : IDisposable
     /// One textured quad for the local rectangle (left, bottom, right, top) of a command's box;
     /// (u0, v0) is the texture corner at the rectangle's top left, (u1, v1) at its bottom right.
     /// </summary>
-    private static void Quad(uint tex, in DrawCommand c, in CanvasView view, float left, float bottom, float right, float top,
+    private void Quad(uint tex, in DrawCommand c, in CanvasView view, float left, float bottom, float right, float top,
         float u0, float v0, float u1, float v1, RlColor color)
     {
         var tl = view.ToScreen(BoxGeometry.Place(c, new Vector2(left, top)));
         var bl = view.ToScreen(BoxGeometry.Place(c, new Vector2(left, bottom)));
         var br = view.ToScreen(BoxGeometry.Place(c, new Vector2(right, bottom)));
         var tr = view.ToScreen(BoxGeometry.Place(c, new Vector2(right, top)));
+        Use(tex);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
@@ -180,6 +204,7 @@ internal sealed class Renderer : IDisposable
         var length = LineGeometry.Offsets(pts, c.Width / 2f, c.EndWidth / 2f, offsets);
         if (length <= 0) return;
         var tex = Rlgl.GetTextureIdDefault();
+        Use(tex);
         var run = 0f;
         for (var i = 0; i + 1 < n; i++)
         {
@@ -233,6 +258,7 @@ internal sealed class Renderer : IDisposable
         var outlinePx = c.OutlineWidth * s;
         // The built-in font has no bold face; a hair of its own colour around it stands in.
         var fakeBold = entry.IsBuiltIn && c.Font?.Bold == true ? Math.Max(0.5f, size / 24f) : 0f;
+        Use(entry.Font.Texture.Id);
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             if (layout.Lines[i].Length == 0) continue;
@@ -300,6 +326,7 @@ internal sealed class Renderer : IDisposable
         var y1 = Math.Min(outer.Y + outer.H, (int)MathF.Ceiling(b.Y));
         var rect = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         clips.Add(rect);
+        Flushed();
         BeginScissorMode(rect.x0, rect.y0, rect.Item3, rect.Item4);
     }
 
@@ -308,6 +335,7 @@ internal sealed class Renderer : IDisposable
         // The canvas itself stays as the outermost clip whatever a broken list does.
         if (clips.Count > 1) clips.RemoveAt(clips.Count - 1);
         var r = clips[^1];
+        Flushed();
         BeginScissorMode(r.X, r.Y, r.W, r.H);
     }
 
