@@ -39,7 +39,7 @@ internal static class FrameBench
         {
             foreach (var f in c.Frames)
             {
-                hand.Prepare(f, w, h);
+                hand.Prepare(f);
                 Frame(() => renderer.Render(f, w, h));
                 Frame(() => hand.Draw(f, w, h));
             }
@@ -74,7 +74,7 @@ internal static class FrameBench
                             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                             backendFrames++;
                             tb.Add(ms);
-                            calls[c.Name] = Math.Max(calls[c.Name], renderer.LastDrawCalls);
+                            calls[c.Name] = renderer.LastDrawCalls;
                         }
                         else th.Add(ms);
                     }
@@ -87,7 +87,7 @@ internal static class FrameBench
 
         Console.WriteLine($"{rounds} rounds of {FrameRecorder.FRAMES_PER_CASE} frames a case at {w}x{h}; {Environment.ProcessorCount} cores, "
             + $"load {Load()}; {RuntimeInformationText()}");
-        Console.WriteLine("| case | backend median / p95 ms | by hand median / p95 ms | backend ÷ by hand | draw calls |");
+        Console.WriteLine("| case | backend median / p95 ms | by hand median / p95 ms | backend ÷ by hand | draw calls (last frame) |");
         Console.WriteLine("|---|---|---|---|---|");
         foreach (var c in cases)
         {

@@ -13,7 +13,8 @@ namespace Shivvo.Bench;
 /// by hand: <c>DrawTexturePro</c> per sprite, <c>DrawTextureNPatch</c> per panel, the text's
 /// lines broken once and drawn with <c>DrawTextPro</c> (outlines as the same ring of copies),
 /// <c>DrawLineEx</c> per line segment, one scissor per clip and the blur shader run by hand
-/// with the same parameters and resolution as the backend. Textures are prepared the way the
+/// with the same kernel and resolution as the backend (but
+/// again every frame: the hand-written loop keeps no picture). Textures are prepared the way the
 /// backend prepares them (premultiplied, mipmapped, trilinear); fonts come from the backend's
 /// own font cache, so both sides draw the same glyphs.
 /// </summary>
@@ -24,20 +25,20 @@ internal sealed class HandDrawer : IDisposable
     private readonly Dictionary<(DrawList, int), TextPlan> texts = new();
     private readonly HandBlur blur = new();
 
-    private sealed record TextPlan(Font Font, byte[][] Lines, Vector2[] Origins, float Size, float Spacing,
-        RlColor Color, RlColor Outline, float OutlinePx);
+    // Origins, sizes and the outline in canvas units: the plan serves the screen and the blur's small target.
+    private sealed record TextPlan(Font Font, byte[][] Lines, Vector2[] Origins, float Size, float SpacingPerSize,
+        RlColor Color, RlColor Outline, float OutlineWidth);
 
     /// <summary>Loads what <paramref name="list"/> needs (textures, glyphs, broken lines), outside the timing.</summary>
-    public void Prepare(DrawList list, int width, int height)
+    public void Prepare(DrawList list)
     {
         fonts.Prepare(list);
-        var view = CanvasView.Fit(width, height);
         for (var i = 0; i < list.Commands.Count; i++)
         {
             var c = list.Commands[i];
             if (c.Sprite?.File is string f && !c.Sprite.IsPlaceholder) Texture(f);
             if (c.Kind == DrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.FontSize > 0 && c.Color.A > 0)
-                texts[(list, i)] = Plan(c, view);
+                texts[(list, i)] = Plan(c);
         }
     }
 
@@ -51,10 +52,10 @@ internal sealed class HandDrawer : IDisposable
         if (barrier >= 0 && commands[barrier].BlurSize > 0 && commands[barrier].Downsample > 0)
         {
             var b = commands[barrier];
-            var small = view.CanvasOnly(b.Downsample);
+            var small = blur.ViewFor(view, b.BlurSize, b.Downsample);
             blur.Begin(small, clear);
             Range(list, 0, barrier, small);
-            blur.Finish(view, small, b.BlurSize);
+            blur.Finish(view, small);
             Range(list, barrier + 1, commands.Count, view);
             return;
         }
@@ -148,26 +149,31 @@ internal sealed class HandDrawer : IDisposable
     private static unsafe void Text(TextPlan t, in DrawCommand c, in CanvasView view)
     {
         var pivot = view.ToScreen(c.Position);
+        var s = view.Scale;
+        var size = t.Size * s;
+        var spacing = size * t.SpacingPerSize;
+        var outlinePx = t.OutlineWidth * s;
         for (var i = 0; i < t.Lines.Length; i++)
         {
+            var origin = t.Origins[i] * s;
             fixed (byte* p = t.Lines[i])
             {
                 var text = (sbyte*)p;
                 if (t.Outline.A > 0)
                 {
-                    var steps = t.OutlinePx > 3 ? 16 : 8;
+                    var steps = outlinePx > 3 ? 16 : 8;
                     for (var k = 0; k < steps; k++)
                     {
                         var (sin, cos) = MathF.SinCos(k * MathF.Tau / steps);
-                        DrawTextPro(t.Font, text, pivot, t.Origins[i] - new Vector2(cos, sin) * t.OutlinePx, -c.Rotation, t.Size, t.Spacing, t.Outline);
+                        DrawTextPro(t.Font, text, pivot, origin - new Vector2(cos, sin) * outlinePx, -c.Rotation, size, spacing, t.Outline);
                     }
                 }
-                DrawTextPro(t.Font, text, pivot, t.Origins[i], -c.Rotation, t.Size, t.Spacing, t.Color);
+                DrawTextPro(t.Font, text, pivot, origin, -c.Rotation, size, spacing, t.Color);
             }
         }
     }
 
-    private TextPlan Plan(in DrawCommand c, in CanvasView view)
+    private TextPlan Plan(in DrawCommand c)
     {
         var entry = fonts.For(c.Font, c.Text!);
         var font = entry.Font;
@@ -182,7 +188,6 @@ internal sealed class HandDrawer : IDisposable
             _ => l.Y + layout.Height,
         };
         var column = (int)c.Align % 3;
-        var s = view.Scale;
         var lines = new List<byte[]>();
         var origins = new List<Vector2>();
         for (var i = 0; i < layout.Lines.Length; i++)
@@ -197,12 +202,11 @@ internal sealed class HandDrawer : IDisposable
             var bytes = new byte[Encoding.UTF8.GetByteCount(layout.Lines[i]) + 1];
             Encoding.UTF8.GetBytes(layout.Lines[i], bytes);
             lines.Add(bytes);
-            origins.Add(new Vector2(-left * s, (top - i * layout.LineHeight) * s));
+            origins.Add(new Vector2(-left, top - i * layout.LineHeight));
         }
-        var size = layout.FontSize * s;
         var outline = c.Outline.A > 0 && c.OutlineWidth > 0 ? ColorConvert.Premultiplied(c.Outline) : default;
-        return new TextPlan(font, lines.ToArray(), origins.ToArray(), size, size * perSize, ColorConvert.Premultiplied(c.Color),
-            outline, c.OutlineWidth * s);
+        return new TextPlan(font, lines.ToArray(), origins.ToArray(), layout.FontSize, perSize, ColorConvert.Premultiplied(c.Color),
+            outline, c.OutlineWidth);
     }
 
     private Texture2D Texture(string file)

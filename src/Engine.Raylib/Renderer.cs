@@ -63,30 +63,38 @@ internal sealed class Renderer : IDisposable
         }
         if (!blurring)
         {
-            ClearBackground(new RlColor(0, 0, 0, 255));
             DrawRange(list, 0, commands.Count, view, clearCanvas: true);
             return;
         }
         var bc = commands[barrier];
-        var small = view.CanvasOnly(bc.Downsample);
-        blur.Begin(small);
-        DrawRange(list, 0, barrier, small, clearCanvas: true);
-        blur.Finish(view, small, bc.BlurSize);
-        LastDrawCalls += 2;
+        var small = blur.ViewFor(view, bc.BlurSize, bc.Downsample);
+        if (!blur.Unchanged(list, barrier, bc.BlurSize, small))
+        {
+            blur.Begin(small);
+            DrawRange(list, 0, barrier, small, clearCanvas: true);
+            blur.Finish(small);
+            LastDrawCalls += 2;
+        }
+        blur.Show(view);
+        LastDrawCalls++;
         Flushed();
         DrawRange(list, barrier + 1, commands.Count, view, clearCanvas: false);
     }
 
     private void DrawRange(DrawList list, int from, int to, in CanvasView view, bool clearCanvas)
     {
+        // One clear a frame: the canvas's colour everywhere, then the bars (if the shapes differ) painted black.
+        if (clearCanvas)
+        {
+            ClearBackground(ColorConvert.Premultiplied(list.ClearColor with { A = 1 }));
+            Bars(view);
+        }
         BeginBlendMode(BlendMode.AlphaPremultiply);
         clips.Clear();
         var canvas = view.CanvasPixels;
         clips.Add((canvas.X, canvas.Y, canvas.Width, canvas.Height));
         BeginScissorMode(canvas.X, canvas.Y, canvas.Width, canvas.Height);
         Flushed();
-        // A clear honours the scissor, so this fills the canvas and leaves the bars black.
-        if (clearCanvas) ClearBackground(ColorConvert.Premultiplied(list.ClearColor with { A = 1 }));
         var commands = list.Commands;
         for (var i = from; i < to; i++)
         {
@@ -94,10 +102,12 @@ internal sealed class Renderer : IDisposable
             switch (c.Kind)
             {
                 case DrawKind.Sprite:
+                    if (Unseen(c)) break;
                     DrawSprite(c, view);
                     LastDrawn++;
                     break;
                 case DrawKind.SlicedSprite:
+                    if (Unseen(c)) break;
                     if (c.Sprite == null || c.Sprite.IsPlaceholder) DrawSprite(c, view);
                     else DrawSliced(c, view);
                     LastDrawn++;
@@ -120,6 +130,25 @@ internal sealed class Renderer : IDisposable
         }
         EndScissorMode();
         EndBlendMode();
+    }
+
+    /// <summary>Paints black what lies outside the canvas in the target.</summary>
+    internal static void Bars(in CanvasView view)
+    {
+        var (x, y, w, h) = view.CanvasPixels;
+        var black = new RlColor(0, 0, 0, 255);
+        if (x > 0) DrawRectangle(0, 0, x, view.TargetHeight, black);
+        if (x + w < view.TargetWidth) DrawRectangle(x + w, 0, view.TargetWidth - x - w, view.TargetHeight, black);
+        if (y > 0) DrawRectangle(0, 0, view.TargetWidth, y, black);
+        if (y + h < view.TargetHeight) DrawRectangle(0, y + h, view.TargetWidth, view.TargetHeight - y - h, black);
+    }
+
+    // A box wholly outside the canvas adds nothing to the picture.
+    private static bool Unseen(in DrawCommand c)
+    {
+        var (min, max) = BoxGeometry.Bounds(c);
+        var size = DrawList.CanvasSize;
+        return max.X < 0 || max.Y < 0 || min.X > size.X || min.Y > size.Y;
     }
 
     private void DrawSprite(in DrawCommand c, in CanvasView view)
