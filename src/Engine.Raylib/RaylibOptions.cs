@@ -18,6 +18,12 @@ public sealed record RaylibOptions
     /// <summary>Do not open the audio device at all.</summary>
     public bool NoAudio { get; init; }
 
+    /// <summary>Wait for the display's refresh between frames, so the program sleeps in between (on by default).</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>A frame-rate cap that takes the place of the game's own request (null: the game's; 0: none).</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "Shivvo";
 }

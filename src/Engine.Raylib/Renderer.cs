@@ -326,6 +326,12 @@ internal sealed class Renderer : IDisposable
         var key = new TextLayoutKey(c.Text!, entry, entry.Generation, c.FontSize, c.LineSpacing,
             l.Z - l.X, l.W - l.Y, c.Wrap, c.ShrinkToFit);
         if (layouts.TryGetValue(key, out var hit)) return hit;
+        return LayOut(c, entry, key);
+    }
+
+    // Apart from the lookup, so that a cached text makes no closure.
+    private (TextLayout, byte[][]) LayOut(in DrawCommand c, FontEntry entry, TextLayoutKey key)
+    {
         if (layouts.Count >= MAX_LAYOUTS) layouts.Clear();
         var font = entry.Font;
         var perSize = entry.SpacingPerSize;

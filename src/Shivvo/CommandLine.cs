@@ -45,6 +45,8 @@ internal static class CommandLine
             return null;
         },
     };
+    private static readonly Option<bool> noVsync = new("--no-vsync") { Description = "Do not wait for the display between frames (for measurements)." };
+    private static readonly Option<int?> fps = Whole("--fps", "Draw at most N frames a second (0: as many as can be drawn).", 0);
     private static readonly Option<bool> testPattern = new("--test-pattern") { Description = "Draw a fixed test picture instead of the game (checks the graphics)." };
 
     static CommandLine()
@@ -87,7 +89,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Shivvo: a one-tap side-scrolling arcade game.");
         foreach (var o in new Option[] { headless, frames, frameTime, seed, dataDir, script, window, fullscreen, noAudio, logLevel,
-                     servicesDir, player, offline, ads, lang, autoplay, assets, clock, testPattern })
+                     servicesDir, player, offline, ads, lang, autoplay, assets, clock, testPattern, noVsync, fps })
             root.Add(o);
         root.SetAction(parse => run(Read(parse)));
         return root;
@@ -128,6 +130,8 @@ internal static class CommandLine
             Assets = p.GetValue(assets),
             TestPattern = p.GetValue(testPattern),
             Clock = p.GetValue(clock),
+            NoVsync = p.GetValue(noVsync),
+            FrameRate = p.GetValue(fps),
         };
     }
 

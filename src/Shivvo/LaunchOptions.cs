@@ -23,6 +23,12 @@ internal sealed record LaunchOptions
     public string? Assets { get; init; }
     public bool TestPattern { get; init; }
 
+    /// <summary>Do not wait for the display's refresh between frames.</summary>
+    public bool NoVsync { get; init; }
+
+    /// <summary>A frame-rate cap that overrides the game's own request (0: none).</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>Where the game's local clock starts (null: the wall clock, or now when the frame time is fixed).</summary>
     public DateTime? Clock { get; init; }
 }

@@ -74,6 +74,7 @@ internal static class Launcher
             {
                 DataDirectory = dataDir, Width = o.WindowWidth, Height = o.WindowHeight,
                 Fullscreen = o.Fullscreen, NoAudio = o.NoAudio,
+                VSync = !o.NoVsync, FrameRate = o.FrameRate,
             });
         if (platform == null) return EXIT_CANNOT_START;
         using (platform)

@@ -7,8 +7,9 @@ namespace Shivvo.Engine;
 
 /// <summary>
 /// A polygon collider whose path is replaced at run time (a hero's outline follows its frame).
-/// Any path is accepted; the physics gets its convex hull reduced to eight points. A new path
-/// changes the shape in place, so it never counts as leaving and entering a trigger area again.
+/// Any path is accepted; the physics gets its convex hull reduced to eight points, worked out
+/// once per path (and scale). A new path changes the shape in place, so it never counts as
+/// leaving and entering a trigger area again.
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
@@ -36,20 +37,38 @@ public sealed class PolygonCollider2D : Collider2D
         Runtime?.Physics.ReplaceOutline(this);
     }
 
-    // Kept between swaps so that a new outline makes no garbage of its own.
+    /// <summary>How many hulls were worked out (a path seen before reuses its hull).</summary>
+    internal int HullsMade { get; private set; }
+
+    // Every outline this collider has had, with its hull: a hero cycles through a few outlines
+    // many times a second, and each hull is worked out once.
+    private const int MAX_KEPT_HULLS = 64;
+    private readonly List<KeptHull> kept = new();
     private readonly List<Vector2> scaled = new();
     private readonly List<Vector2> hull = new();
     private readonly List<Vector2> sortScratch = new();
-    private readonly Vertices outline = new(8);
+
+    private sealed record KeptHull(Vector2[] Path, Vector2 Offset, Vector2 Scale, Vertices? Outline);
 
     internal Vertices? Outline(Vector2 scale)
     {
+        foreach (var k in kept)
+            if (k.Scale == scale && k.Offset == Offset && k.Path.AsSpan().SequenceEqual(path)) return k.Outline;
+        if (kept.Count >= MAX_KEPT_HULLS) kept.Clear();
+        var made = Make(scale);
+        kept.Add(new KeptHull((Vector2[])path.Clone(), Offset, scale, made));
+        return made;
+    }
+
+    private Vertices? Make(Vector2 scale)
+    {
+        HullsMade++;
         scaled.Clear();
         foreach (var p in path) scaled.Add((p + Offset) * scale);
         ConvexOutline.Make(scaled, hull, sortScratch);
         if (hull.Count < 3 || MathF.Abs(ConvexOutline.Area(hull)) < 1e-5f) return null;
-        // Aether copies the vertices it is given, so one list serves every swap.
-        outline.Clear();
+        // Aether copies the vertices it is given, so a kept outline is never changed by it.
+        var outline = new Vertices(hull.Count);
         foreach (var p in hull) outline.Add(PhysicsWorld.ToAether(p));
         return outline;
     }
