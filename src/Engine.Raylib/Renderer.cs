@@ -51,6 +51,13 @@ internal sealed class Renderer : IDisposable
         LastDrawn = 0;
         LastDrawCalls = 0;
         Flushed();
+        if (list.PreloadSprites.Count > 0 || list.PreloadFonts.Count > 0)
+        {
+            textures.Preload(list.PreloadSprites);
+            fonts.Preload(list.PreloadFonts);
+            blur.Preload();
+        }
+        textures.UploadReady();
         fonts.Prepare(list);
         Rlgl.DisableBackfaceCulling();
         var commands = list.Commands;
