@@ -99,7 +99,7 @@ internal sealed class TextureCache : IDisposable
         if (!IsImageValid(image)) return default;
         ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         ImageAlphaPremultiply(ref image);
-        if (mipmaps) ImageMipmaps(ref image);
+        if (mipmaps) BoxMipmaps.Make(ref image);
         return image;
     }
 
