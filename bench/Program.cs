@@ -17,6 +17,11 @@ public static class Program
             ImageDiff.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "idle")
+        {
+            IdleBench.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "startup")
         {
             StartupBench.Run(args);

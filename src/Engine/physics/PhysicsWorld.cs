@@ -155,6 +155,7 @@ public sealed class PhysicsWorld : IDisposable
         else
         {
             var p = c.Transform.Position;
+            if (c.OwnBody == null) c.Synced = false;
             c.OwnBody ??= world.CreateBody(new AVector2(p.X, p.Y), c.Transform.Rotation * MathF.PI / 180f, AetherBodyType.Kinematic);
             c.OwnBody.Tag = c;
             c.OwnBody.Enabled = true;
@@ -258,7 +259,14 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (c.OwnBody is not { Enabled: true } ob) continue;
             var p = c.Transform.Position;
-            ob.SetTransform(new AVector2(p.X, p.Y), c.Transform.Rotation * MathF.PI / 180f);
+            var at = new Vector2(p.X, p.Y);
+            var turn = c.Transform.Rotation;
+            // A collider that has not moved since the last step stays put: moving it re-files it in the broad phase.
+            if (c.Synced && at == c.SyncedPosition && turn == c.SyncedRotation) continue;
+            ob.SetTransform(new AVector2(p.X, p.Y), turn * MathF.PI / 180f);
+            c.Synced = true;
+            c.SyncedPosition = at;
+            c.SyncedRotation = turn;
         }
         foreach (var rb in bodies)
         {
