@@ -102,10 +102,6 @@ internal static class FrameRecorder
     }
 
     /// <summary>The repository's assets folder.</summary>
-    public static string? AssetsFolder()
-    {
-        var d = new DirectoryInfo(AppContext.BaseDirectory);
-        while (d != null && !File.Exists(Path.Combine(d.FullName, "Shivvo.sln"))) d = d.Parent;
-        return d == null ? null : Path.Combine(d.FullName, "assets");
-    }
+    public static string? AssetsFolder() =>
+        RepositoryRoot.Find(AppContext.BaseDirectory) is { } root ? Path.Combine(root, "assets") : null;
 }

@@ -102,13 +102,13 @@ public sealed class PhysicsTests
         {
             // A fresh copy each time: the same points, not the same array.
             swapping.SetPath(0, (i % 2 == 0 ? round : wedge).ToArray());
-            rt.Step(World.FRAME);
+            rt.Step(TestFrame.SECONDS);
         }
         Assert.Equal(made + 2, swapping.HullsMade);
 
         var fresh = Hero(new Vector2(5, 0));
         fresh.SetPath(0, wedge);
-        rt.Step(World.FRAME);
+        rt.Step(TestFrame.SECONDS);
         Assert.Equal(Shape(fresh), Shape(swapping));
 
         swapping.Transform.LocalScale = new Vector3(2, 2, 1);

@@ -10,13 +10,13 @@ namespace Shivvo.Game.Scenes;
 public static class MainScenePreload
 {
     /// <summary>Sprite names left to load on first use.</summary>
-    public static readonly string[] SKIPPED = ["ui/loading_bg", "ui/overlay_video_bg"];
+    public static readonly string[] Skipped = ["ui/loading_bg", "ui/overlay_video_bg"];
 
     /// <summary>Sprite name endings left to load on first use.</summary>
-    public static readonly string[] SKIPPED_ENDINGS = ["/jump", "/portrait"];
+    public static readonly string[] SkippedEndings = ["/jump", "/portrait"];
 
     /// <summary>The fonts of the main menu.</summary>
-    public static readonly string[] FONTS = ["fonts/NotoSans-Bold.ttf", "fonts/NotoSans-Black.ttf", "fonts/NotoSans-Regular.ttf"];
+    public static readonly string[] FontFiles = ["fonts/NotoSans-Bold.ttf", "fonts/NotoSans-Black.ttf", "fonts/NotoSans-Regular.ttf"];
 
     // Any text of plain letters: the font is then loaded with its first set (Latin and Cyrillic come later if asked for).
     private const string SAMPLE = "Shivvo";
@@ -25,12 +25,12 @@ public static class MainScenePreload
     public static IEnumerable<Sprite> Sprites(ResourceStore res) =>
         res.SpriteNames
             .Where(n => (n.StartsWith("ui/", StringComparison.Ordinal) || n.StartsWith("field/", StringComparison.Ordinal))
-                && !SKIPPED.Contains(n) && !SKIPPED_ENDINGS.Any(e => n.EndsWith(e, StringComparison.Ordinal)))
+                && !Skipped.Contains(n) && !SkippedEndings.Any(e => n.EndsWith(e, StringComparison.Ordinal)))
             .Order(StringComparer.Ordinal)
             .Select(res.Sprite)
             .ToList();
 
     /// <summary>Asks the backend to get them ready.</summary>
     public static void Ask(Runtime rt) =>
-        rt.Preload(Sprites(rt.Resources), FONTS.Select(f => (Fonts.Get(rt, f), SAMPLE)).ToList());
+        rt.Preload(Sprites(rt.Resources), FontFiles.Select(f => (Fonts.Get(rt, f), SAMPLE)).ToList());
 }

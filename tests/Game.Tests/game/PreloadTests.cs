@@ -6,17 +6,17 @@ namespace Shivvo.Game.Tests.Game;
 /// <summary>The loading screen asks for what the main scene shows, so its first frames wait for no file.</summary>
 public sealed class PreloadTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "shivvo-preload-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("preload");
 
     [Theory]
     [InlineData(12)]
     [InlineData(22)]
     public void EverySpriteAndFontOfTheMenusFirstSecondsWasAskedForDuringTheLoadingScreen(int hour)
     {
-        Directory.CreateDirectory(dir);
+        var dir = temp.Path;
         using var rt = new Runtime(new RuntimeOptions
         {
-            Seed = 7, Clock = new ManualTime(hour), Resources = new ResourceStore(GameRig.Assets()),
+            Seed = 7, Clock = new TestClock(hour), Resources = new ResourceStore(Repo.Assets),
             Device = new DeviceServices { DataDirectory = dir },
         });
         using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
@@ -30,7 +30,7 @@ public sealed class PreloadTests : IDisposable
         // The loading screen, the main scene's first start (with its privacy panel), then the menu.
         for (var frame = 0; frame < 420; frame++)
         {
-            rt.Step(1 / 60.0);
+            rt.Step(TestFrame.SECONDS);
             rt.BuildDrawList(list);
             if (list.PreloadSprites.Count > 0) askedAt.Add(frame);
             asked.UnionWith(list.PreloadSprites.Select(s => s.Name));
@@ -50,8 +50,5 @@ public sealed class PreloadTests : IDisposable
         Assert.Empty(drawnFonts.Select(Path.GetFileName).Except(fonts.Select(Path.GetFileName)));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => temp.Dispose();
 }
