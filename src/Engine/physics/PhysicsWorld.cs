@@ -187,7 +187,9 @@ public sealed class PhysicsWorld : IDisposable
         var s = c.Transform.LossyScale;
         var v = c.Outline(new Vector2(s.X, s.Y));
         if (v == null) return;
-        shape.Vertices = v;
+        // The shape copies what it is given; the outline it already has is not copied again.
+        if (!ReferenceEquals(v, c.ShapeOutline)) shape.Vertices = v;
+        c.ShapeOutline = v;
         var body = c.Fixture.Body;
         body.ResetMassData();
         body.Awake = true;

@@ -50,6 +50,9 @@ public sealed class PolygonCollider2D : Collider2D
 
     private sealed record KeptHull(Vector2[] Path, Vector2 Offset, Vector2 Scale, Vertices? Outline);
 
+    // The kept outline the physics shape was last given (null: made some other way).
+    internal Vertices? ShapeOutline;
+
     internal Vertices? Outline(Vector2 scale)
     {
         foreach (var k in kept)
@@ -75,7 +78,8 @@ public sealed class PolygonCollider2D : Collider2D
 
     internal override Shape CreateShape(Vector2 scale, float density)
     {
-        var v = Outline(scale) ?? PolygonTools.CreateRectangle(0.05f, 0.05f);
-        return new PolygonShape(v, density);
+        var v = Outline(scale);
+        ShapeOutline = v;
+        return new PolygonShape(v ?? PolygonTools.CreateRectangle(0.05f, 0.05f), density);
     }
 }
