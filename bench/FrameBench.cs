@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Raylib_cs;
 using Shivvo.Engine;
 using Shivvo.Engine.Raylib;
@@ -148,5 +147,5 @@ internal static class FrameBench
     }
 
     private static string RuntimeInformationText() =>
-        $".NET {Environment.Version.ToString(3)}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}".Replace(CultureInfo.InvariantCulture.NumberFormat.NaNSymbol, "");
+        $".NET {Environment.Version.ToString(3)}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}";
 }
