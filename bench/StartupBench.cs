@@ -6,9 +6,10 @@ using Shivvo.Game;
 namespace Shivvo.Bench;
 
 /// <summary>
-/// "startup [SECONDS] [FPS]": the real game in a window from its first frame, at the frame-rate
+/// "startup [SECONDS] [FPS] [--cold]": the real game in a window from its first frame, at the frame-rate
 /// cap given (60 by default), with the time of each frame split into the game's step and the
 /// drawing. Prints the longest frames of the loading screen and of the switch to the menu.
+/// The code is compiled ahead as the program does, unless --cold.
 /// </summary>
 internal static class StartupBench
 {
@@ -19,6 +20,8 @@ internal static class StartupBench
         Log.MinimumLevel = LogLevel.Warning;
         var dir = Path.Combine(Path.GetTempPath(), $"shivvo-bench-{Environment.ProcessId}");
         Directory.CreateDirectory(dir);
+        // As the program does for a window.
+        if (!args.Contains("--cold")) CodeWarmup.Start(typeof(Runtime).Assembly, typeof(GameSetup).Assembly, typeof(RaylibPlatform).Assembly);
         var platform = DesktopPlatform.Open(new RaylibOptions { Width = 540, Height = 1080, NoAudio = true, FrameRate = fps })
             ?? throw new InvalidOperationException("no window (run under xvfb-run)");
         var frames = new List<(double At, double Step, double Draw, string Scene)>();

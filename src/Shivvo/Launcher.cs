@@ -68,6 +68,8 @@ internal static class Launcher
         if (assets == null) Log.Warning("No assets folder was found next to the program; pass --assets DIR.");
         else Log.Info($"Assets: {assets}");
 
+        // The window's loading screen gives the compiler three seconds to get the game's code ready.
+        if (!o.Headless) CodeWarmup.Start(typeof(Runtime).Assembly, typeof(GameSetup).Assembly, typeof(RaylibPlatform).Assembly);
         IPlatform? platform = o.Headless
             ? new HeadlessPlatform(o.FrameTime ?? 1.0 / 60.0)
             : RaylibPlatform.Create(new RaylibOptions
