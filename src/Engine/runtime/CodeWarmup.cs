@@ -26,7 +26,8 @@ public static class CodeWarmup
 
     private static int prepared;
 
-    private static void Run(Assembly[] assemblies)
+    /// <summary>Compiles the assemblies' methods on the calling thread.</summary>
+    internal static void Run(Assembly[] assemblies)
     {
         foreach (var assembly in assemblies)
         {
