@@ -10,13 +10,12 @@ namespace Shivvo.Bench;
 
 /// <summary>
 /// Draws a recorded draw list with plain Raylib-cs calls, the way one would write the frame
-/// by hand: <c>DrawTexturePro</c> per sprite, <c>DrawTextureNPatch</c> per panel, the text's
-/// lines broken once and drawn with <c>DrawTextPro</c> (outlines as the same ring of copies),
-/// <c>DrawLineEx</c> per line segment, one scissor per clip and the blur shader run by hand
-/// with the same kernel and resolution as the backend (but
-/// again every frame: the hand-written loop keeps no picture). Textures are prepared the way the
-/// backend prepares them (premultiplied, mipmapped, trilinear); fonts come from the backend's
-/// own font cache, so both sides draw the same glyphs.
+/// by hand: <c>DrawTexturePro</c> per sprite and nine per panel, the text's lines broken once
+/// and drawn with <c>DrawTextPro</c> (outlines as the same ring of copies), <c>DrawLineEx</c> per
+/// line segment, one scissor per clip and the blur shader run by hand with the same kernel and
+/// resolution as the backend (but again every frame: the hand-written loop keeps no picture).
+/// Textures are prepared the way the backend prepares them (premultiplied, mipmapped,
+/// trilinear); fonts come from the backend's own font cache, so both sides draw the same glyphs.
 /// </summary>
 internal sealed class HandDrawer : IDisposable
 {
