@@ -3,9 +3,10 @@ using BenchmarkDotNet.Running;
 namespace Shivvo.Bench;
 
 /// <summary>
-/// Shivvo's benchmarks. "frames [ROUNDS] [--shots DIR]" draws the game's real frames through
-/// the backend and by hand; "psnr A B" compares two pictures; anything else goes to
-/// BenchmarkDotNet (for example --filter '*PlayField*').
+/// Shivvo's benchmarks (see README): "frames [ROUNDS] [--shots DIR]" draws the game's real frames
+/// through the backend and by hand, "idle" and "startup" time the window, "psnr A B" compares two
+/// pictures, "replay" the time to prove a one-minute replay, "load" drives the services server;
+/// anything else goes to BenchmarkDotNet (for example --filter '*PlayField*').
 /// </summary>
 public static class Program
 {
@@ -30,6 +31,16 @@ public static class Program
         if (args.Length > 0 && args[0] == "frames")
         {
             FrameBench.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "replay")
+        {
+            ReplayBench.Quick(Console.Out);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "load")
+        {
+            LoadBench.Run(args);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
