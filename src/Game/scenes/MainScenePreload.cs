@@ -31,6 +31,11 @@ public static class MainScenePreload
             .ToList();
 
     /// <summary>Asks the backend to get them ready.</summary>
-    public static void Ask(Runtime rt) =>
-        rt.Preload(Sprites(rt.Resources), FontFiles.Select(f => (Fonts.Get(rt, f), SAMPLE)).ToList());
+    public static void Ask(Runtime rt) => rt.Preload(Sprites(rt.Resources), FontsOf(rt.Resources));
+
+    // The backend knows a font by its file, so any asset naming the file will do; a missing file
+    // is reported by whoever draws with it.
+    private static List<(FontAsset, string)> FontsOf(ResourceStore res) =>
+        FontFiles.Select(res.PathOf).OfType<string>().Where(File.Exists)
+            .Select(path => (new FontAsset(Path.GetFileNameWithoutExtension(path), path), SAMPLE)).ToList();
 }
