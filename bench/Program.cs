@@ -3,18 +3,34 @@ using BenchmarkDotNet.Running;
 namespace Shivvo.Bench;
 
 /// <summary>
-/// Shivvo's benchmarks. "quick [FRAMES]" prints a frame-time table at once, "replay" the
-/// time to prove a one-minute replay, "load" drives the services server (see README); anything else
-/// goes to BenchmarkDotNet (for example --filter '*DrawBenchmarks*').
+/// Shivvo's benchmarks (see README): "frames [ROUNDS] [--shots DIR]" draws the game's real frames
+/// through the backend and by hand, "idle" and "startup" time the window, "psnr A B" compares two
+/// pictures, "replay" the time to prove a one-minute replay, "load" drives the services server;
+/// anything else goes to BenchmarkDotNet (for example --filter '*PlayField*').
 /// </summary>
 public static class Program
 {
     /// <summary>Runs the benchmarks.</summary>
     public static void Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "quick")
+        if (args.Length > 0 && args[0] == "psnr")
         {
-            FrameTimer.Run(args.Length > 1 && int.TryParse(args[1], out var n) && n > 20 ? n : 300);
+            ImageDiff.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "idle")
+        {
+            IdleBench.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            StartupBench.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "frames")
+        {
+            FrameBench.Run(args);
             return;
         }
         if (args.Length > 0 && args[0] == "replay")

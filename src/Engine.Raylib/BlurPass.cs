@@ -6,24 +6,24 @@ using RlColor = Raylib_cs.Color;
 namespace Shivvo.Engine.Raylib;
 
 /// <summary>
-/// The post-process blur behind a blur barrier: what came before the barrier is drawn into a
-/// render texture (the window's size, divided by the downsampling), blurred across into a
-/// second one, and blurred down while it is drawn to the screen.
+/// The post-process blur behind a blur barrier. What came before the barrier is drawn into a
+/// small render texture (shrunk as far as the strength allows, see <see cref="BlurKernel"/>;
+/// the layer's downsampling is the least shrink), blurred across into a second one and down
+/// back into the first, and that picture is stretched over the canvas. The picture is kept: a
+/// frame whose scene has not moved shows it again without drawing or blurring anything.
 /// </summary>
 internal sealed class BlurPass : IDisposable
 {
-    /// <summary>The Gaussian's standard deviation per unit of blur size, in canvas units.</summary>
-    public const float SIGMA_PER_SIZE = 8f;
-
-    /// <summary>Taps on each side of a pixel at most; wider blurs spread their taps.</summary>
-    public const int MAX_RADIUS = 40;
-
+    private readonly BlurKernel kernel = new();
+    private readonly StillScene still = new();
     private Shader shader;
     private bool shaderTried;
     private bool shaderOk;
     private int locDirection;
-    private int locSigma;
-    private int locRadius;
+    private int locCentre;
+    private int locPairs;
+    private int locOffsets;
+    private int locWeights;
     private RenderTexture2D first;
     private RenderTexture2D second;
 
@@ -37,53 +37,73 @@ internal sealed class BlurPass : IDisposable
         }
     }
 
-    /// <summary>Starts drawing the scene under the barrier into the first texture.</summary>
-    public void Begin(CanvasView view)
+    /// <summary>Compiles the shader ahead of its first use (so no frame waits for it).</summary>
+    public void Preload() => _ = Available;
+
+    /// <summary>
+    /// The view to draw the scene under a barrier with, for a blur of <paramref name="blurSize"/>
+    /// shrunk at least <paramref name="downsample"/> times.
+    /// </summary>
+    public CanvasView ViewFor(in CanvasView screen, float blurSize, int downsample)
     {
-        // The first pass reads whole texels one to one, so it needs no filtering; the second
-        // is stretched over the screen and is filtered.
-        Ensure(ref first, view.TargetWidth, view.TargetHeight, TextureFilter.Point);
-        Ensure(ref second, view.TargetWidth, view.TargetHeight, TextureFilter.Bilinear);
-        BeginTextureMode(first);
-        ClearBackground(new RlColor(0, 0, 0, 255));
+        kernel.Set(blurSize, screen.Scale, downsample);
+        return screen.CanvasOnly(kernel.Factor);
     }
 
     /// <summary>
-    /// Ends the scene, blurs it and draws it over the canvas of <paramref name="screen"/>;
-    /// <paramref name="small"/> is the view the scene was drawn with.
+    /// True when the scene under the barrier (its first <paramref name="count"/> commands) is the
+    /// one blurred last time, at the same strength and size: the kept picture can be shown.
     /// </summary>
-    public void Finish(CanvasView screen, CanvasView small, float blurSize)
+    public bool Unchanged(DrawList list, int count, float blurSize, in CanvasView small) =>
+        first.Id != 0 && first.Texture.Width == small.TargetWidth && first.Texture.Height == small.TargetHeight
+        && still.Same(list, count, blurSize, small.TargetWidth, small.TargetHeight);
+
+    /// <summary>Starts drawing the scene under the barrier into the first texture.</summary>
+    public void Begin(in CanvasView small)
+    {
+        Ensure(ref first, small.TargetWidth, small.TargetHeight);
+        Ensure(ref second, small.TargetWidth, small.TargetHeight);
+        // The scene's own clear fills the whole target (it holds just the canvas).
+        BeginTextureMode(first);
+    }
+
+    /// <summary>Ends the scene and blurs it, across and down, into the kept picture.</summary>
+    public void Finish(in CanvasView small)
     {
         EndTextureMode();
-        var sigma = Math.Clamp(blurSize, 0f, 5f) * SIGMA_PER_SIZE * small.Scale;
-        var reach = (int)MathF.Ceiling(sigma * 2.5f);
-        var step = reach > MAX_RADIUS ? reach / (float)MAX_RADIUS : 1f;
-        var radius = Math.Max(1, Math.Min(reach, MAX_RADIUS));
-        var tapSigma = Math.Max(0.5f, sigma / step);
         var w = small.TargetWidth;
         var h = small.TargetHeight;
+        SetShaderValue(shader, locCentre, kernel.Centre, ShaderUniformDataType.Float);
+        SetShaderValue(shader, locPairs, kernel.Pairs, ShaderUniformDataType.Int);
+        SetShaderValueV(shader, locOffsets, kernel.Offsets, ShaderUniformDataType.Float, BlurKernel.MAX_PAIRS);
+        SetShaderValueV(shader, locWeights, kernel.Weights, ShaderUniformDataType.Float, BlurKernel.MAX_PAIRS);
+        Pass(first, second, new Vector2(1f / w, 0), w, h);
+        Pass(second, first, new Vector2(0, 1f / h), w, h);
+    }
 
-        SetShaderValue(shader, locSigma, tapSigma, ShaderUniformDataType.Float);
-        SetShaderValue(shader, locRadius, radius, ShaderUniformDataType.Int);
-
-        BeginTextureMode(second);
-        ClearBackground(new RlColor(0, 0, 0, 0));
+    private void Pass(RenderTexture2D from, RenderTexture2D to, Vector2 direction, int w, int h)
+    {
+        BeginTextureMode(to);
+        // The scene is opaque (cleared black), so every pixel is written whole and nothing needs clearing first.
         BeginBlendMode(BlendMode.AlphaPremultiply);
         BeginShaderMode(shader);
-        SetShaderValue(shader, locDirection, new Vector2(step / w, 0), ShaderUniformDataType.Vec2);
-        DrawTexturePro(first.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, RlColor.White);
+        SetShaderValue(shader, locDirection, direction, ShaderUniformDataType.Vec2);
+        DrawTexturePro(from.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, RlColor.White);
         EndShaderMode();
         EndBlendMode();
         EndTextureMode();
+    }
 
-        // The screen: bars black, the canvas the blurred scene.
-        ClearBackground(new RlColor(0, 0, 0, 255));
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        BeginShaderMode(shader);
-        SetShaderValue(shader, locDirection, new Vector2(0, step / h), ShaderUniformDataType.Vec2);
+    /// <summary>Shows the kept picture over the canvas of <paramref name="screen"/>, the bars black.</summary>
+    public void Show(in CanvasView screen)
+    {
+        // The picture covers the canvas, so only the bars need painting.
+        Renderer.Bars(screen);
+        var w = first.Texture.Width;
+        var h = first.Texture.Height;
         var (x, y, cw, ch) = screen.CanvasPixels;
-        DrawTexturePro(second.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, y, cw, ch), Vector2.Zero, 0, RlColor.White);
-        EndShaderMode();
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawTexturePro(first.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, y, cw, ch), Vector2.Zero, 0, RlColor.White);
         EndBlendMode();
     }
 
@@ -98,17 +118,21 @@ internal sealed class BlurPass : IDisposable
             return;
         }
         locDirection = GetShaderLocation(shader, "direction");
-        locSigma = GetShaderLocation(shader, "sigma");
-        locRadius = GetShaderLocation(shader, "radius");
+        locCentre = GetShaderLocation(shader, "centre");
+        locPairs = GetShaderLocation(shader, "pairs");
+        locOffsets = GetShaderLocation(shader, "offsets");
+        locWeights = GetShaderLocation(shader, "weights");
     }
 
-    private static void Ensure(ref RenderTexture2D target, int w, int h, TextureFilter filter)
+    private void Ensure(ref RenderTexture2D target, int w, int h)
     {
         if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
         if (target.Id != 0) UnloadRenderTexture(target);
         target = LoadRenderTexture(w, h);
-        SetTextureFilter(target.Texture, filter);
+        // The paired reads need the filter; so does the stretch over the screen.
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        still.Forget();
     }
 
     /// <summary>Frees the shader and the textures.</summary>
@@ -120,5 +144,6 @@ internal sealed class BlurPass : IDisposable
         first = second = default;
         shaderOk = false;
         shaderTried = false;
+        still.Forget();
     }
 }

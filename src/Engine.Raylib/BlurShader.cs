@@ -3,33 +3,34 @@ namespace Shivvo.Engine.Raylib;
 /// <summary>The one-axis Gaussian blur, run once across and once down.</summary>
 internal static class BlurShader
 {
-    /// <summary>Fragment shader (GLSL 330) over raylib's default vertex shader.</summary>
+    /// <summary>
+    /// Fragment shader (GLSL 330) over raylib's default vertex shader. The weights come in as
+    /// uniforms, made once per strength by <see cref="BlurKernel"/>; each paired read lands
+    /// between two texels so the texture's own filtering mixes them.
+    /// </summary>
     public const string FRAGMENT = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        // One tap's step along the blur axis, in texture coordinates.
+        // One texel along the blur axis, in texture coordinates.
         uniform vec2 direction;
-        // Standard deviation, in taps.
-        uniform float sigma;
-        uniform int radius;
+        uniform float centre;
+        uniform int pairs;
+        uniform float offsets[8];
+        uniform float weights[8];
         out vec4 finalColor;
 
         void main()
         {
-            vec4 sum = texture(texture0, fragTexCoord);
-            float total = 1.0;
-            float k = -0.5 / (sigma * sigma);
-            for (int i = 1; i <= radius; i++)
+            vec4 sum = texture(texture0, fragTexCoord) * centre;
+            for (int i = 0; i < pairs; i++)
             {
-                float w = exp(k * float(i * i));
-                vec2 offset = direction * float(i);
-                sum += (texture(texture0, fragTexCoord + offset) + texture(texture0, fragTexCoord - offset)) * w;
-                total += 2.0 * w;
+                vec2 offset = direction * offsets[i];
+                sum += (texture(texture0, fragTexCoord + offset) + texture(texture0, fragTexCoord - offset)) * weights[i];
             }
-            finalColor = sum / total * colDiffuse * fragColor;
+            finalColor = sum * colDiffuse * fragColor;
         }
         """;
 }

@@ -51,7 +51,7 @@ internal sealed class DesktopPlatform : IPlatform
         }
         RaylibLog.Install();
         // The scaling to the window is done here, not by HIGHDPI: raylib 5.5 gets HIGHDPI wrong after a resize.
-        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        SetConfigFlags(options.VSync ? ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow);
         InitWindow(width, height, options.Title);
         if (!IsWindowReady())
         {
@@ -64,7 +64,8 @@ internal sealed class DesktopPlatform : IPlatform
         if (!asked) FitToMonitor(ref width, ref height);
         var platform = new DesktopPlatform(options, saved, width, height);
         if (fullscreen) platform.ToggleFullscreen();
-        Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}{(fullscreen ? ", fullscreen" : "")}.");
+        Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}{(fullscreen ? ", fullscreen" : "")}, "
+            + $"vertical sync {(options.VSync ? "on" : "off")}{(options.FrameRate is int cap ? $", at most {(cap > 0 ? cap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "any number of")} frames a second" : "")}.");
         return platform;
     }
 
@@ -155,7 +156,8 @@ internal sealed class DesktopPlatform : IPlatform
     }
 
     /// <inheritdoc />
-    public void SetTargetFrameRate(int fps) => SetTargetFPS(Math.Max(0, fps));
+    /// <remarks>The command line's cap, when given, stands in for the game's request.</remarks>
+    public void SetTargetFrameRate(int fps) => SetTargetFPS(Math.Max(0, options.FrameRate ?? fps));
 
     /// <summary>Switches between the window and borderless fullscreen and remembers the choice.</summary>
     public void ToggleFullscreen()

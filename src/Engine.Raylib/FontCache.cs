@@ -42,16 +42,35 @@ internal sealed class FontCache : IDisposable
         foreach (var c in list.Commands)
         {
             if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text)) continue;
-            var e = For(c.Font, c.Text);
-            if (e.File == null || e.Failed) continue;
-            foreach (var rune in c.Text.EnumerateRunes())
-            {
-                var cp = rune.Value;
-                if (cp < 32) continue;
-                if (!e.Codepoints.Contains(cp) && e.Missing.Add(cp)) any = true;
-            }
+            any |= Need(For(c.Font, c.Text), c.Text);
         }
-        if (!any) return;
+        if (any) ReloadMissing();
+    }
+
+    /// <summary>Loads the fonts (and glyphs) of texts about to be shown, before their first frame.</summary>
+    public void Preload(List<(FontAsset Font, string Text)> texts)
+    {
+        var any = false;
+        foreach (var (font, text) in texts) any |= Need(For(font, text), text);
+        if (any) ReloadMissing();
+    }
+
+    // Notes the text's characters the entry lacks; true when there is any.
+    private static bool Need(FontEntry e, string text)
+    {
+        if (e.File == null || e.Failed) return false;
+        var any = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp < 32) continue;
+            if (!e.Codepoints.Contains(cp) && e.Missing.Add(cp)) any = true;
+        }
+        return any;
+    }
+
+    private void ReloadMissing()
+    {
         foreach (var e in entries.Values)
         {
             if (e.Missing.Count > 0 && !e.Failed) Reload(e);

@@ -21,6 +21,12 @@ public sealed record RaylibOptions
     /// <summary>The window's icon as PNG files of several sizes (the desktop picks the one it shows); none: the system's.</summary>
     public IReadOnlyList<string> IconFiles { get; init; } = [];
 
+    /// <summary>Wait for the display's refresh between frames, so the program sleeps in between (on by default).</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>A frame-rate cap that takes the place of the game's own request (null: the game's; 0: none).</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "Shivvo";
 }

@@ -26,11 +26,38 @@ internal sealed class Renderer : IDisposable
     /// <summary>Commands drawn in the last frame (the barrier and clip marks not counted).</summary>
     public int LastDrawn { get; private set; }
 
+    /// <summary>
+    /// Draw calls of the last frame, as raylib's batch issues them: one for each run of quads
+    /// with the same texture, broken again by every change of clip, blend, shader or target.
+    /// </summary>
+    public int LastDrawCalls { get; private set; }
+
+    // The texture of the batch's open draw call (none after a flush).
+    private uint batchTexture = uint.MaxValue;
+
+    private void Use(uint texture)
+    {
+        if (texture == batchTexture) return;
+        batchTexture = texture;
+        LastDrawCalls++;
+    }
+
+    private void Flushed() => batchTexture = uint.MaxValue;
+
     /// <summary>Draws <paramref name="list"/> to the current target of the given pixel size.</summary>
     public void Render(DrawList list, int width, int height)
     {
         var view = CanvasView.Fit(width, height);
         LastDrawn = 0;
+        LastDrawCalls = 0;
+        Flushed();
+        if (list.PreloadSprites.Count > 0 || list.PreloadFonts.Count > 0)
+        {
+            textures.Preload(list.PreloadSprites);
+            fonts.Preload(list.PreloadFonts);
+            blur.Preload();
+        }
+        textures.UploadReady();
         fonts.Prepare(list);
         Rlgl.DisableBackfaceCulling();
         var commands = list.Commands;
@@ -43,27 +70,38 @@ internal sealed class Renderer : IDisposable
         }
         if (!blurring)
         {
-            ClearBackground(new RlColor(0, 0, 0, 255));
             DrawRange(list, 0, commands.Count, view, clearCanvas: true);
             return;
         }
         var bc = commands[barrier];
-        var small = view.CanvasOnly(bc.Downsample);
-        blur.Begin(small);
-        DrawRange(list, 0, barrier, small, clearCanvas: true);
-        blur.Finish(view, small, bc.BlurSize);
+        var small = blur.ViewFor(view, bc.BlurSize, bc.Downsample);
+        if (!blur.Unchanged(list, barrier, bc.BlurSize, small))
+        {
+            blur.Begin(small);
+            DrawRange(list, 0, barrier, small, clearCanvas: true);
+            blur.Finish(small);
+            LastDrawCalls += 2;
+        }
+        blur.Show(view);
+        LastDrawCalls++;
+        Flushed();
         DrawRange(list, barrier + 1, commands.Count, view, clearCanvas: false);
     }
 
     private void DrawRange(DrawList list, int from, int to, in CanvasView view, bool clearCanvas)
     {
+        // One clear a frame: the canvas's colour everywhere, then the bars (if the shapes differ) painted black.
+        if (clearCanvas)
+        {
+            ClearBackground(ColorConvert.Premultiplied(list.ClearColor with { A = 1 }));
+            Bars(view);
+        }
         BeginBlendMode(BlendMode.AlphaPremultiply);
         clips.Clear();
         var canvas = view.CanvasPixels;
         clips.Add((canvas.X, canvas.Y, canvas.Width, canvas.Height));
         BeginScissorMode(canvas.X, canvas.Y, canvas.Width, canvas.Height);
-        // A clear honours the scissor, so this fills the canvas and leaves the bars black.
-        if (clearCanvas) ClearBackground(ColorConvert.Premultiplied(list.ClearColor with { A = 1 }));
+        Flushed();
         var commands = list.Commands;
         for (var i = from; i < to; i++)
         {
@@ -71,10 +109,12 @@ internal sealed class Renderer : IDisposable
             switch (c.Kind)
             {
                 case DrawKind.Sprite:
+                    if (Unseen(c)) break;
                     DrawSprite(c, view);
                     LastDrawn++;
                     break;
                 case DrawKind.SlicedSprite:
+                    if (Unseen(c)) break;
                     if (c.Sprite == null || c.Sprite.IsPlaceholder) DrawSprite(c, view);
                     else DrawSliced(c, view);
                     LastDrawn++;
@@ -97,6 +137,25 @@ internal sealed class Renderer : IDisposable
         }
         EndScissorMode();
         EndBlendMode();
+    }
+
+    /// <summary>Paints black what lies outside the canvas in the target.</summary>
+    internal static void Bars(in CanvasView view)
+    {
+        var (x, y, w, h) = view.CanvasPixels;
+        var black = new RlColor(0, 0, 0, 255);
+        if (x > 0) DrawRectangle(0, 0, x, view.TargetHeight, black);
+        if (x + w < view.TargetWidth) DrawRectangle(x + w, 0, view.TargetWidth - x - w, view.TargetHeight, black);
+        if (y > 0) DrawRectangle(0, 0, view.TargetWidth, y, black);
+        if (y + h < view.TargetHeight) DrawRectangle(0, y + h, view.TargetWidth, view.TargetHeight - y - h, black);
+    }
+
+    // A box wholly outside the canvas adds nothing to the picture.
+    private static bool Unseen(in DrawCommand c)
+    {
+        var (min, max) = BoxGeometry.Bounds(c);
+        var size = DrawList.CanvasSize;
+        return max.X < 0 || max.Y < 0 || min.X > size.X || min.Y > size.Y;
     }
 
     private void DrawSprite(in DrawCommand c, in CanvasView view)
@@ -147,13 +206,14 @@ internal sealed class Renderer : IDisposable
     /// One textured quad for the local rectangle (left, bottom, right, top) of a command's box;
     /// (u0, v0) is the texture corner at the rectangle's top left, (u1, v1) at its bottom right.
     /// </summary>
-    private static void Quad(uint tex, in DrawCommand c, in CanvasView view, float left, float bottom, float right, float top,
+    private void Quad(uint tex, in DrawCommand c, in CanvasView view, float left, float bottom, float right, float top,
         float u0, float v0, float u1, float v1, RlColor color)
     {
         var tl = view.ToScreen(BoxGeometry.Place(c, new Vector2(left, top)));
         var bl = view.ToScreen(BoxGeometry.Place(c, new Vector2(left, bottom)));
         var br = view.ToScreen(BoxGeometry.Place(c, new Vector2(right, bottom)));
         var tr = view.ToScreen(BoxGeometry.Place(c, new Vector2(right, top)));
+        Use(tex);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
@@ -180,6 +240,7 @@ internal sealed class Renderer : IDisposable
         var length = LineGeometry.Offsets(pts, c.Width / 2f, c.EndWidth / 2f, offsets);
         if (length <= 0) return;
         var tex = Rlgl.GetTextureIdDefault();
+        Use(tex);
         var run = 0f;
         for (var i = 0; i + 1 < n; i++)
         {
@@ -233,6 +294,7 @@ internal sealed class Renderer : IDisposable
         var outlinePx = c.OutlineWidth * s;
         // The built-in font has no bold face; a hair of its own colour around it stands in.
         var fakeBold = entry.IsBuiltIn && c.Font?.Bold == true ? Math.Max(0.5f, size / 24f) : 0f;
+        Use(entry.Font.Texture.Id);
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             if (layout.Lines[i].Length == 0) continue;
@@ -271,6 +333,12 @@ internal sealed class Renderer : IDisposable
         var key = new TextLayoutKey(c.Text!, entry, entry.Generation, c.FontSize, c.LineSpacing,
             l.Z - l.X, l.W - l.Y, c.Wrap, c.ShrinkToFit);
         if (layouts.TryGetValue(key, out var hit)) return hit;
+        return LayOut(c, entry, key);
+    }
+
+    // Apart from the lookup, so that a cached text makes no closure.
+    private (TextLayout, byte[][]) LayOut(in DrawCommand c, FontEntry entry, TextLayoutKey key)
+    {
         if (layouts.Count >= MAX_LAYOUTS) layouts.Clear();
         var font = entry.Font;
         var perSize = entry.SpacingPerSize;
@@ -300,6 +368,7 @@ internal sealed class Renderer : IDisposable
         var y1 = Math.Min(outer.Y + outer.H, (int)MathF.Ceiling(b.Y));
         var rect = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         clips.Add(rect);
+        Flushed();
         BeginScissorMode(rect.x0, rect.y0, rect.Item3, rect.Item4);
     }
 
@@ -308,6 +377,7 @@ internal sealed class Renderer : IDisposable
         // The canvas itself stays as the outermost clip whatever a broken list does.
         if (clips.Count > 1) clips.RemoveAt(clips.Count - 1);
         var r = clips[^1];
+        Flushed();
         BeginScissorMode(r.X, r.Y, r.W, r.H);
     }
 

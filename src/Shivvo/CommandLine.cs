@@ -59,6 +59,8 @@ internal static class CommandLine
         },
     };
     private static readonly Option<bool> probeWindow = new(WindowCheck.OPTION) { Hidden = true };
+    private static readonly Option<bool> noVsync = new("--no-vsync") { Description = "Do not wait for the display between frames (for measurements)." };
+    private static readonly Option<int?> fps = Whole("--fps", "Draw at most N frames a second (0: as many as can be drawn).", 0);
     private static readonly Option<string?> replay = new("--replay") { Description = "Watch a replay file; with --headless, prove it (exit 0 when verified, 3 when not).", HelpName = "FILE" };
     private static readonly Option<bool> testPattern = new("--test-pattern") { Description = "Draw a fixed test picture instead of the game (checks the graphics)." };
 
@@ -109,7 +111,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Shivvo: a one-tap side-scrolling arcade game.");
         foreach (var o in new Option[] { headless, frames, frameTime, seed, dataDir, script, window, fullscreen, noAudio, logLevel,
-                     servicesDir, servicesUrl, player, offline, ads, lang, autoplay, assets, clock, testPattern, replay, probeWindow })
+                     servicesDir, servicesUrl, player, offline, ads, lang, autoplay, assets, clock, testPattern, replay, probeWindow, noVsync, fps })
             root.Add(o);
         foreach (var v in root.Options.OfType<VersionOption>()) v.Action = new VersionAction();
         root.SetAction(parse => run(Read(parse)));
@@ -154,6 +156,8 @@ internal static class CommandLine
             TestPattern = p.GetValue(testPattern),
             ProbeWindow = p.GetValue(probeWindow),
             Clock = p.GetValue(clock),
+            NoVsync = p.GetValue(noVsync),
+            FrameRate = p.GetValue(fps),
             Replay = p.GetValue(replay),
         };
     }

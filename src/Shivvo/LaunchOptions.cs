@@ -30,6 +30,11 @@ internal sealed record LaunchOptions
     /// <summary>Only try to open a hidden window and say how it went (the window check's copy of the program).</summary>
     public bool ProbeWindow { get; init; }
 
+    /// <summary>Do not wait for the display's refresh between frames.</summary>
+    public bool NoVsync { get; init; }
+
+    /// <summary>A frame-rate cap that overrides the game's own request (0: none).</summary>
+    public int? FrameRate { get; init; }
     /// <summary>A replay to watch, or with <see cref="Headless"/> to prove.</summary>
     public string? Replay { get; init; }
 

@@ -104,6 +104,8 @@ internal static class Launcher
             return EXIT_CANNOT_START;
         }
 
+        // The window's loading screen gives the compiler three seconds to get the game's code ready.
+        if (!o.Headless) CodeWarmup.Start(typeof(Runtime).Assembly, typeof(GameSetup).Assembly, typeof(RaylibPlatform).Assembly);
         IPlatform? platform = o.Headless
             ? new HeadlessPlatform(o.FrameTime ?? 1.0 / 60.0)
             : RaylibPlatform.Create(new RaylibOptions
@@ -111,6 +113,7 @@ internal static class Launcher
                 DataDirectory = dataDir, Width = o.WindowWidth, Height = o.WindowHeight,
                 Fullscreen = o.Fullscreen, NoAudio = o.NoAudio,
                 IconFiles = AppIcon.Files(assets),
+                VSync = !o.NoVsync, FrameRate = o.FrameRate,
             });
         if (platform == null) return EXIT_CANNOT_START;
         using (platform)

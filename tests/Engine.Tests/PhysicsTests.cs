@@ -78,6 +78,46 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void AnOutlineSeenBeforeReusesItsHullAndGivesTheSameShapeAsAFreshOne()
+    {
+        using var rt = World.NewRuntime();
+        PolygonCollider2D Hero(Vector2 at)
+        {
+            var o = new SceneObject("hero");
+            o.Transform.LocalPosition = new Vector3(at, 0);
+            o.AddComponent(new Rigidbody2D { GravityScale = 0 });
+            var c = o.AddComponent<PolygonCollider2D>();
+            rt.Add(o);
+            return c;
+        }
+        static float[] Shape(PolygonCollider2D c) =>
+            [.. ((nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)c.Fixture!.Shape).Vertices.SelectMany(v => new[] { v.X, v.Y })];
+        // Twelve points, so the hull is also cut down to eight.
+        var round = Enumerable.Range(0, 12).Select(i => new Vector2(MathF.Cos(i * 0.52f), MathF.Sin(i * 0.52f) * 0.7f)).ToArray();
+        Vector2[] wedge = [new(-0.3f, -0.3f), new(0.3f, -0.3f), new(0, 0.4f), new(0, 0)];
+        var swapping = Hero(new Vector2(-5, 0));
+        var made = swapping.HullsMade;
+
+        for (var i = 0; i < 30; i++)
+        {
+            // A fresh copy each time: the same points, not the same array.
+            swapping.SetPath(0, (i % 2 == 0 ? round : wedge).ToArray());
+            rt.Step(TestFrame.SECONDS);
+        }
+        Assert.Equal(made + 2, swapping.HullsMade);
+
+        var fresh = Hero(new Vector2(5, 0));
+        fresh.SetPath(0, wedge);
+        rt.Step(TestFrame.SECONDS);
+        Assert.Equal(Shape(fresh), Shape(swapping));
+
+        swapping.Transform.LocalScale = new Vector3(2, 2, 1);
+        swapping.SetPath(0, wedge);
+        Assert.Equal(made + 3, swapping.HullsMade);
+        Assert.Equal(Shape(fresh).Select(v => v * 2), Shape(swapping));
+    }
+
+    [Fact]
     public void BodyThatIsNotSimulatedHangsStillWithoutContacts()
     {
         using var rt = World.NewRuntime();

@@ -12,6 +12,7 @@ public class ProgramTests
     [InlineData("--frame-time 0", "--frame-time")]
     [InlineData("--frame-time 2", "--frame-time")]
     [InlineData("--seed x", "--seed")]
+    [InlineData("--fps -5", "--fps")]
     [InlineData("--window 540", "--window")]
     [InlineData("--window 20x20", "--window")]
     [InlineData("--log-level loud", "loud")]
@@ -89,7 +90,7 @@ public class ProgramTests
         Assert.Equal(0, run.ExitCode);
         foreach (var option in new[] { "--headless", "--frames", "--frame-time", "--seed", "--data-dir", "--script", "--window",
                      "--fullscreen", "--no-audio", "--log-level", "--services-dir", "--player", "--offline", "--ads", "--lang",
-                     "--autoplay", "--assets" })
+                     "--autoplay", "--assets", "--no-vsync", "--fps" })
             Assert.Contains(option, run.Stdout);
     }
 

@@ -70,6 +70,16 @@ public sealed class ResourceStore
         return sprites.ContainsKey(name);
     }
 
+    /// <summary>The names of every shipped sprite (and those made in code), in no set order.</summary>
+    public IEnumerable<string> SpriteNames
+    {
+        get
+        {
+            ReadManifests();
+            return sprites.Keys;
+        }
+    }
+
     /// <summary>Registers a sprite made in code (tests, generated art).</summary>
     public void AddSprite(Sprite sprite) => sprites[sprite.Name] = sprite;
 

@@ -14,6 +14,9 @@ public abstract class Collider2D : Component
 
     internal Fixture? Fixture;
     internal AetherBody? OwnBody; // when there is no rigid body on the object
+    internal bool Synced;
+    internal Vector2 SyncedPosition;
+    internal float SyncedRotation;
     internal Rigidbody2D? AttachedBody;
     // Order of registration in its world: contacts of one step are reported in this order.
     internal long Serial;

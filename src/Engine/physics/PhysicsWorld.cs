@@ -178,6 +178,7 @@ public sealed class PhysicsWorld : IDisposable
         else
         {
             var p = c.Transform.Position;
+            if (c.OwnBody == null) c.Synced = false;
             c.OwnBody ??= world.CreateBody(new AVector2(p.X, p.Y), c.Transform.Rotation * MathF.PI / 180f, AetherBodyType.Kinematic);
             c.OwnBody.Tag = c;
             c.OwnBody.Enabled = true;
@@ -210,7 +211,9 @@ public sealed class PhysicsWorld : IDisposable
         var turn = c.AttachedBody is { TurnsOutlines: true } rb ? rb.OutlineTurn : 0f;
         var v = c.Outline(new Vector2(s.X, s.Y), turn);
         if (v == null) return;
-        shape.Vertices = v;
+        // The shape copies what it is given; the outline it already has is not copied again.
+        if (!ReferenceEquals(v, c.ShapeOutline)) shape.Vertices = v;
+        c.ShapeOutline = v;
         var body = c.Fixture.Body;
         body.ResetMassData();
         body.Awake = true;
@@ -283,7 +286,14 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (c.OwnBody is not { Enabled: true } ob) continue;
             var p = c.Transform.Position;
-            ob.SetTransform(new AVector2(p.X, p.Y), c.Transform.Rotation * MathF.PI / 180f);
+            var at = new Vector2(p.X, p.Y);
+            var turn = c.Transform.Rotation;
+            // A collider that has not moved since the last step stays put: moving it re-files it in the broad phase.
+            if (c.Synced && at == c.SyncedPosition && turn == c.SyncedRotation) continue;
+            ob.SetTransform(new AVector2(p.X, p.Y), turn * MathF.PI / 180f);
+            c.Synced = true;
+            c.SyncedPosition = at;
+            c.SyncedRotation = turn;
         }
         foreach (var rb in bodies)
         {

@@ -9,7 +9,10 @@ public sealed class BlurLayer
     /// <summary>The layer is applied.</summary>
     public bool Enabled { get; set; }
 
-    /// <summary>Downsampling of the blurred picture (0 at rest off).</summary>
+    /// <summary>
+    /// The least downsampling of the blurred picture (0: off). A backend may shrink a strong
+    /// blur further, as far as it looks the same.
+    /// </summary>
     public int Downsample { get; set; }
 
     /// <summary>Blur strength, 0 to 5.</summary>

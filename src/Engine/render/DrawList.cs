@@ -17,6 +17,15 @@ public sealed class DrawList
     /// <summary>The colour behind everything.</summary>
     public Color ClearColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Sprites the backend should get ready soon, without drawing them (what the next scene
+    /// shows, asked for while a loading screen is up). Handed over in one frame.
+    /// </summary>
+    public List<Sprite> PreloadSprites { get; } = new();
+
+    /// <summary>Fonts the backend should get ready soon, each with a text whose characters it will need.</summary>
+    public List<(FontAsset Font, string Text)> PreloadFonts { get; } = new();
+
     /// <summary>The index of the blur barrier, or −1.</summary>
     public int BlurBarrierIndex { get; internal set; } = -1;
 
@@ -25,6 +34,8 @@ public sealed class DrawList
     {
         Commands.Clear();
         Points.Clear();
+        PreloadSprites.Clear();
+        PreloadFonts.Clear();
         BlurBarrierIndex = -1;
     }
 

@@ -9,10 +9,31 @@ public sealed partial class Runtime
     private static readonly Comparison<(int Order, int Seq, Component Item)> worldOrder =
         static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq);
 
+    private readonly List<Sprite> preloadSprites = new();
+    private readonly List<(FontAsset, string)> preloadFonts = new();
+
+    /// <summary>
+    /// Asks the backend to get these sprites and fonts ready ahead of their first use (the
+    /// requests go out with the next draw list). A loading screen asks for what the next scene
+    /// shows, so that its first frame does not wait for files.
+    /// </summary>
+    public void Preload(IEnumerable<Sprite> sprites, IEnumerable<(FontAsset Font, string Text)> fonts)
+    {
+        preloadSprites.AddRange(sprites);
+        preloadFonts.AddRange(fonts);
+    }
+
     /// <summary>Describes the current frame: the world through the main camera, then the UI, with the blur barrier between.</summary>
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
+        if (preloadSprites.Count > 0 || preloadFonts.Count > 0)
+        {
+            list.PreloadSprites.AddRange(preloadSprites);
+            list.PreloadFonts.AddRange(preloadFonts);
+            preloadSprites.Clear();
+            preloadFonts.Clear();
+        }
         var cam = MainCamera;
         list.ClearColor = cam?.Background ?? Color.Black;
         if (cam != null) DrawWorld(list, cam);

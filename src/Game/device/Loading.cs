@@ -3,7 +3,10 @@ using Shivvo.Engine;
 
 namespace Shivvo.Game.Device;
 
-/// <summary>The loading scene's switch: after 3 s of real time it loads the main scene (build index 1) in its place.</summary>
+/// <summary>
+/// The loading scene's switch: it asks for the main scene's sprites and fonts to be got ready,
+/// and after 3 s of real time it loads the main scene (build index 1) in its place.
+/// </summary>
 public sealed class Loading : Behaviour
 {
     /// <summary>How long the loading screen stays at least, seconds of real time.</summary>
@@ -13,7 +16,11 @@ public sealed class Loading : Behaviour
     public const int MAIN_SCENE = 1;
 
     /// <inheritdoc />
-    protected override void Start() => StartRoutine(Switch());
+    protected override void Start()
+    {
+        Scenes.MainScenePreload.Ask(Runtime!);
+        StartRoutine(Switch());
+    }
 
     private IEnumerator Switch()
     {

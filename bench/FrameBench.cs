@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Shivvo.Engine;
+using Shivvo.Engine.Raylib;
+using static Raylib_cs.Raylib;
+
+namespace Shivvo.Bench;
+
+/// <summary>
+/// "frames": the game's real draw lists (recorded headless) drawn in one window two ways,
+/// taking turns: through the engine's backend and through hand-written Raylib-cs calls.
+/// Prints median and p95 frame times, their ratio, draw calls and the backend's bytes.
+/// </summary>
+internal static class FrameBench
+{
+    public const int WIDTH = 540;
+    public const int HEIGHT = 1080;
+
+    public static void Run(string[] args)
+    {
+        var rounds = 30;
+        string? shots = null;
+        for (var i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--shots" && i + 1 < args.Length) shots = args[++i];
+            else if (int.TryParse(args[i], out var n) && n > 0) rounds = n;
+        }
+        Log.MinimumLevel = LogLevel.Warning;
+        var cases = FrameRecorder.RecordAll();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(WIDTH, HEIGHT, "Shivvo bench");
+        SetTargetFPS(0);
+        var renderer = new Renderer();
+        var hand = new HandDrawer();
+        int w = GetRenderWidth(), h = GetRenderHeight();
+        // Everything loaded and laid out before the clock runs, on both sides.
+        foreach (var c in cases)
+        {
+            foreach (var f in c.Frames)
+            {
+                hand.Prepare(f);
+                Frame(() => renderer.Render(f, w, h));
+                Frame(() => hand.Draw(f, w, h));
+            }
+        }
+        if (shots != null) Shots(cases, renderer, hand, w, h, shots);
+
+        var times = cases.ToDictionary(c => c.Name, _ => (Backend: new List<double>(), Hand: new List<double>()));
+        var calls = cases.ToDictionary(c => c.Name, _ => 0);
+        var bytes = 0L;
+        var backendFrames = 0L;
+        var sw = new Stopwatch();
+        for (var r = 0; r < rounds; r++)
+        {
+            foreach (var c in cases)
+            {
+                var (tb, th) = times[c.Name];
+                // Who goes first alternates, so neither side always follows the other's leftovers.
+                for (var side = 0; side < 2; side++)
+                {
+                    var backend = (side + r) % 2 == 0;
+                    foreach (var f in c.Frames)
+                    {
+                        sw.Restart();
+                        var before = GC.GetAllocatedBytesForCurrentThread();
+                        BeginDrawing();
+                        if (backend) renderer.Render(f, w, h);
+                        else hand.Draw(f, w, h);
+                        EndDrawing();
+                        var ms = sw.Elapsed.TotalMilliseconds;
+                        if (backend)
+                        {
+                            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                            backendFrames++;
+                            tb.Add(ms);
+                            calls[c.Name] = renderer.LastDrawCalls;
+                        }
+                        else th.Add(ms);
+                    }
+                }
+            }
+        }
+        renderer.Dispose();
+        hand.Dispose();
+        CloseWindow();
+
+        Console.WriteLine($"{rounds} rounds of {FrameRecorder.FRAMES_PER_CASE} frames a case at {w}x{h}; {Environment.ProcessorCount} cores, "
+            + $"load {Load()}; {RuntimeInformationText()}");
+        Console.WriteLine("| case | backend median / p95 ms | by hand median / p95 ms | backend ÷ by hand | draw calls (last frame) |");
+        Console.WriteLine("|---|---|---|---|---|");
+        foreach (var c in cases)
+        {
+            var (tb, th) = times[c.Name];
+            Console.WriteLine($"| {c.Name} | {Median(tb):F2} / {P95(tb):F2} | {Median(th):F2} / {P95(th):F2} | {Median(tb) / Median(th):F2} | {calls[c.Name]} |");
+        }
+        var run = Median(times["run"].Backend);
+        Console.WriteLine($"pause ÷ run {Median(times["pause"].Backend) / run:F2}; pause opening ÷ run {Median(times["pause opening"].Backend) / run:F2}; "
+            + $"settings opening ÷ run {Median(times["settings opening"].Backend) / run:F2}; backend bytes a frame {bytes / Math.Max(1, backendFrames)}");
+    }
+
+    private static void Frame(Action draw)
+    {
+        BeginDrawing();
+        draw();
+        EndDrawing();
+    }
+
+    // One picture of each case's last frame from each side, to check that both draw the same.
+    private static void Shots(List<FrameRecorder.Case> cases, Renderer renderer, HandDrawer hand, int w, int h, string dir)
+    {
+        Directory.CreateDirectory(dir);
+        foreach (var c in cases)
+        {
+            var f = c.Frames[^1];
+            var slug = c.Name.Replace(' ', '_');
+            Rlgl.LoadIdentity();
+            renderer.Render(f, w, h);
+            Rlgl.DrawRenderBatchActive();
+            Save(Path.Combine(dir, slug + "-backend.png"));
+            hand.Draw(f, w, h);
+            Rlgl.DrawRenderBatchActive();
+            Save(Path.Combine(dir, slug + "-hand.png"));
+        }
+    }
+
+    private static void Save(string file)
+    {
+        var image = LoadImageFromScreen();
+        ExportImage(image, file);
+        UnloadImage(image);
+    }
+
+    private static double Median(List<double> t) => Percentile(t, 0.5);
+
+    private static double P95(List<double> t) => Percentile(t, 0.95);
+
+    private static double Percentile(List<double> t, double p)
+    {
+        var s = t.Order().ToList();
+        return s[Math.Min(s.Count - 1, (int)(s.Count * p))];
+    }
+
+    private static string Load()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "?"; }
+    }
+
+    private static string RuntimeInformationText() =>
+        $".NET {Environment.Version.ToString(3)}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}";
+}
