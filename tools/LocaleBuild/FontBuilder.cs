@@ -31,6 +31,7 @@ internal static class FontBuilder
             ["output"] = Path.GetFullPath(j.Output),
             ["unicodes"] = j.Unicodes,
             ["required"] = j.Required,
+            ["whole"] = j.Whole,
         });
         File.WriteAllText(jobFile, JsonSerializer.Serialize(json));
         try
