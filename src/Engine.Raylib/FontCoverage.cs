@@ -10,7 +10,10 @@ internal static class FontCoverage
 {
     private static readonly Dictionary<string, HashSet<int>?> cache = new(StringComparer.Ordinal);
 
-    /// <summary>The characters of a font file, or null when the file cannot be read.</summary>
+    /// <summary>
+    /// The characters of a font file, or null when the file cannot be read. Only the table
+    /// directory and the 'cmap' table are read, so a big font costs no more than a small one.
+    /// </summary>
     public static HashSet<int>? Of(string file)
     {
         lock (cache)
@@ -19,7 +22,7 @@ internal static class FontCoverage
             HashSet<int>? set = null;
             try
             {
-                set = Read(File.ReadAllBytes(file));
+                set = ReadFile(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -28,6 +31,29 @@ internal static class FontCoverage
             cache[file] = set;
             return set;
         }
+    }
+
+    private static HashSet<int>? ReadFile(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.RandomAccess);
+        Span<byte> header = stackalloc byte[12];
+        if (stream.ReadAtLeast(header, 12, throwOnEndOfStream: false) < 12) return null;
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(header[4..]);
+        var directory = new byte[tables * 16];
+        if (stream.ReadAtLeast(directory, directory.Length, throwOnEndOfStream: false) < directory.Length) return null;
+        for (var i = 0; i < tables; i++)
+        {
+            var rec = directory.AsSpan(i * 16, 16);
+            if (!rec[..4].SequenceEqual("cmap"u8)) continue;
+            var offset = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
+            var length = BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
+            if (offset >= stream.Length || length > stream.Length - offset) return null;
+            var cmap = new byte[length];
+            stream.Position = offset;
+            if (stream.ReadAtLeast(cmap, cmap.Length, throwOnEndOfStream: false) < cmap.Length) return null;
+            return ReadCmap(cmap);
+        }
+        return null;
     }
 
     /// <summary>Reads the characters of a font held in memory; null when it has no usable 'cmap'.</summary>
