@@ -121,6 +121,12 @@ internal sealed class FontCache : IDisposable
     private void Grow(FontEntry e)
     {
         var file = e.File!;
+        // A font first asked for Latin letters takes all of printable ASCII at once, so the
+        // interface's texts do not grow it frame after frame.
+        if (e.Codepoints.Count == 0 && e.Missing.Any(cp => cp < 127 && char.IsAsciiLetter((char)cp)))
+        {
+            for (var cp = 32; cp < 127; cp++) e.Missing.Add(cp);
+        }
         var wanted = e.Missing.Order().ToArray();
         e.Missing.Clear();
         if (e.Atlas == null)

@@ -1,4 +1,5 @@
 using System.IO.MemoryMappedFiles;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -29,7 +30,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly List<GlyphInfo> glyphs = new();
     private readonly List<Rectangle> recs = new();
     private readonly ShelfPacker packer = new(WIDTH, FIRST_HEIGHT, MAX_HEIGHT, PADDING);
-    private byte[] alpha = new byte[WIDTH * FIRST_HEIGHT];
+    // White, premultiplied: every byte of a pixel is the glyph's coverage.
+    private byte[] pixels = new byte[WIDTH * FIRST_HEIGHT * 4];
+    private int dirtyFrom = int.MaxValue, dirtyTo;
     private GlyphInfo* nativeGlyphs;
     private Rectangle* nativeRecs;
     private Texture2D texture;
@@ -115,27 +118,43 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             full = true;
             return;
         }
-        if (alpha.Length < WIDTH * packer.Height) Array.Resize(ref alpha, WIDTH * packer.Height);
+        if (pixels.Length < WIDTH * packer.Height * 4) Array.Resize(ref pixels, WIDTH * packer.Height * 4);
         var bytes = image.Format switch
         {
             PixelFormat.UncompressedGrayscale => 1,
             PixelFormat.UncompressedGrayAlpha => 2,
             _ => 0,
         };
-        if (bytes > 0 && image.Data != null)
-        {
-            var src = (byte*)image.Data;
-            for (var y = 0; y < h; y++)
-            {
-                var row = (atY + y) * WIDTH + atX;
-                // Grey glyphs hold coverage in their one byte; grey-alpha ones in the second.
-                for (var x = 0; x < w; x++) alpha[row + x] = src[(y * w + x) * bytes + bytes - 1];
-            }
-        }
+        if (bytes > 0 && image.Data != null) Blit((byte*)image.Data, w, h, bytes, atX, atY);
+        dirtyFrom = Math.Min(dirtyFrom, atY);
+        dirtyTo = Math.Max(dirtyTo, atY + h);
         glyphs.Add(new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX });
         recs.Add(new Rectangle(atX, atY, w, h));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Blit(byte* src, int w, int h, int bytes, int atX, int atY)
+    {
+        for (var y = 0; y < h; y++)
+        {
+            var row = ((atY + y) * WIDTH + atX) * 4;
+            for (var x = 0; x < w; x++)
+            {
+                // Grey glyphs hold coverage in their one byte; grey-alpha ones in the second.
+                var a = src[(y * w + x) * bytes + bytes - 1];
+                var at = row + x * 4;
+                pixels[at] = a;
+                pixels[at + 1] = a;
+                pixels[at + 2] = a;
+                pixels[at + 3] = a;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Hands the glyph tables to a new font and the pixels to the texture: only the rows that
+    /// changed while the texture is tall enough, a new texture when the atlas outgrew it.
+    /// </summary>
     private void Publish()
     {
         FreeNative();
@@ -149,23 +168,29 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
         // Only as many rows as the shelves use go up, rounded to a power of two for the mipmaps.
         var used = Math.Min(packer.Height, NextPowerOfTwo(packer.Used));
-        var pixels = new byte[WIDTH * used * 4];
-        for (var i = 0; i < WIDTH * used; i++)
+        if (texture.Id != 0 && texture.Height == used)
         {
-            var a = alpha[i];
-            if (a == 0) continue;
-            pixels[i * 4] = a;
-            pixels[i * 4 + 1] = a;
-            pixels[i * 4 + 2] = a;
-            pixels[i * 4 + 3] = a;
+            if (dirtyTo > dirtyFrom)
+            {
+                fixed (byte* p = pixels)
+                {
+                    UpdateTextureRec(texture, new Rectangle(0, dirtyFrom, WIDTH, dirtyTo - dirtyFrom), p + dirtyFrom * WIDTH * 4);
+                }
+            }
         }
-        if (texture.Id != 0) UnloadTexture(texture);
-        fixed (byte* p = pixels)
+        else
         {
-            var image = new Raylib_cs.Image { Data = p, Width = WIDTH, Height = used, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = LoadTextureFromImage(image);
+            if (texture.Id != 0) UnloadTexture(texture);
+            fixed (byte* p = pixels)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = WIDTH, Height = used, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = LoadTextureFromImage(image);
+            }
+            if (texture.Id == 0) return;
         }
-        if (texture.Id == 0) return;
+        dirtyFrom = int.MaxValue;
+        dirtyTo = 0;
+        // Trilinear filtering needs the mipmaps to be there first.
         GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
