@@ -48,4 +48,33 @@ public class RankNamesWindowTests
         // "Zoë 名前" is wider than "Zoë" alone, so its CJK half is drawn too.
         Assert.True(ink[1] > ink[6] * 0.8, $"Zoë 名前 has {ink[1]} dark pixels against Émilie's {ink[6]}");
     }
+
+    [DisplayFact]
+    public void BobAtPlaceThirtyOneOpensTheBoardWithHisRowInView()
+    {
+        var dir = ShivvoProcess.TempDir();
+        var services = Path.Combine(dir, "services");
+        Directory.CreateDirectory(services);
+        Assert.Equal(0, Shivvo.Tool.BoardSeed.Run(services, ShivvoProcess.RepoFile("docs/board-34.tsv"), TextWriter.Null, TextWriter.Null));
+        var script = Path.Combine(dir, "rank.script");
+        File.WriteAllText(script, TO_RANK + "1000 screenshot rank.png\n1001 quit\n");
+
+        var run = ShivvoProcess.RunIn(dir, "--script", script, "--data-dir", Path.Combine(dir, "data"), "--services-dir", services,
+            "--player", "Bob", "--no-audio", "--frame-time", "0.0166667", "--seed", "1", "--window", "540x1080", "--clock", "2026-12-23T12:00");
+
+        Assert.Equal(0, run.ExitCode);
+        var png = Png.Read(Path.Combine(dir, "rank.png"));
+        // His page is places 10 to 34 and he is its 22nd entry: his row, and Bobby's (which contains
+        // his name), wear the player's yellow somewhere inside the list's window.
+        var yellowRows = 0;
+        var inRow = false;
+        for (var y = 215; y < 880; y++)
+        {
+            var (r, g, b) = png.At(300, y);
+            var yellow = r > 240 && g > 200 && g < 230 && b < 120;
+            if (yellow && !inRow) yellowRows++;
+            inRow = yellow;
+        }
+        Assert.Equal(2, yellowRows);
+    }
 }
