@@ -28,7 +28,7 @@ public class RankNamesWindowTests
     [DisplayFact]
     public void TheTopOfTheBoardShowsNamesInEveryScriptAndABoxForEachCharacterNoFontHas()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var services = Path.Combine(dir, "services");
         Directory.CreateDirectory(services);
         Assert.Equal(0, Shivvo.Tool.BoardSeed.Run(services, ShivvoProcess.RepoFile("docs/board-34.tsv"), TextWriter.Null, TextWriter.Null));
@@ -52,7 +52,7 @@ public class RankNamesWindowTests
     [DisplayFact]
     public void BobAtPlaceThirtyOneOpensTheBoardWithHisRowInView()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var services = Path.Combine(dir, "services");
         Directory.CreateDirectory(services);
         Assert.Equal(0, Shivvo.Tool.BoardSeed.Run(services, ShivvoProcess.RepoFile("docs/board-34.tsv"), TextWriter.Null, TextWriter.Null));
