@@ -30,8 +30,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly List<GlyphInfo> glyphs = new();
     private readonly List<Rectangle> recs = new();
     private readonly ShelfPacker packer = new(WIDTH, FIRST_HEIGHT, MAX_HEIGHT, PADDING);
-    // White, premultiplied: every byte of a pixel is the glyph's coverage.
-    private byte[] pixels = new byte[WIDTH * FIRST_HEIGHT * 4];
+    // The glyphs' coverage, a byte a pixel; the texture is white, premultiplied, so each of its
+    // four bytes is this one.
+    private byte[] alpha = new byte[WIDTH * FIRST_HEIGHT];
     private int dirtyFrom = int.MaxValue, dirtyTo;
     private GlyphInfo* nativeGlyphs;
     private Rectangle* nativeRecs;
@@ -118,7 +119,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             full = true;
             return;
         }
-        if (pixels.Length < WIDTH * packer.Height * 4) Array.Resize(ref pixels, WIDTH * packer.Height * 4);
+        if (alpha.Length < WIDTH * packer.Height) Array.Resize(ref alpha, WIDTH * packer.Height);
         var bytes = image.Format switch
         {
             PixelFormat.UncompressedGrayscale => 1,
@@ -137,18 +138,28 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         for (var y = 0; y < h; y++)
         {
-            var row = ((atY + y) * WIDTH + atX) * 4;
-            for (var x = 0; x < w; x++)
-            {
-                // Grey glyphs hold coverage in their one byte; grey-alpha ones in the second.
-                var a = src[(y * w + x) * bytes + bytes - 1];
-                var at = row + x * 4;
-                pixels[at] = a;
-                pixels[at + 1] = a;
-                pixels[at + 2] = a;
-                pixels[at + 3] = a;
-            }
+            var row = (atY + y) * WIDTH + atX;
+            // Grey glyphs hold coverage in their one byte; grey-alpha ones in the second.
+            for (var x = 0; x < w; x++) alpha[row + x] = src[(y * w + x) * bytes + bytes - 1];
         }
+    }
+
+    /// <summary>Rows <paramref name="from"/> to <paramref name="to"/> of the atlas as white premultiplied RGBA.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private byte[] Rgba(int from, int to)
+    {
+        var rgba = new byte[(to - from) * WIDTH * 4];
+        var start = from * WIDTH;
+        for (var i = 0; i < rgba.Length / 4; i++)
+        {
+            var a = alpha[start + i];
+            if (a == 0) continue;
+            rgba[i * 4] = a;
+            rgba[i * 4 + 1] = a;
+            rgba[i * 4 + 2] = a;
+            rgba[i * 4 + 3] = a;
+        }
+        return rgba;
     }
 
     /// <summary>
@@ -172,16 +183,16 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         {
             if (dirtyTo > dirtyFrom)
             {
-                fixed (byte* p = pixels)
+                fixed (byte* p = Rgba(dirtyFrom, dirtyTo))
                 {
-                    UpdateTextureRec(texture, new Rectangle(0, dirtyFrom, WIDTH, dirtyTo - dirtyFrom), p + dirtyFrom * WIDTH * 4);
+                    UpdateTextureRec(texture, new Rectangle(0, dirtyFrom, WIDTH, dirtyTo - dirtyFrom), p);
                 }
             }
         }
         else
         {
             if (texture.Id != 0) UnloadTexture(texture);
-            fixed (byte* p = pixels)
+            fixed (byte* p = Rgba(0, used))
             {
                 var image = new Raylib_cs.Image { Data = p, Width = WIDTH, Height = used, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 texture = LoadTextureFromImage(image);
