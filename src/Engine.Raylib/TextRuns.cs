@@ -35,8 +35,10 @@ internal static class TextRuns
             var cp = runes[i].Value;
             if (IsCjk(cp))
             {
+                // Spaces between CJK characters belong to the stretch, so "王 芳" is one design too.
                 var end = i;
-                while (end < runes.Count && IsCjk(runes[end].Value)) end++;
+                while (end < runes.Count && (IsCjk(runes[end].Value)
+                    || IsNeutral(runes[end].Value) && end + 1 < runes.Count && IsCjk(runes[end + 1].Value))) end++;
                 Stretch(runes, i, end, fonts, has, font, boxed, box);
                 i = end;
                 continue;
@@ -82,19 +84,30 @@ internal static class TextRuns
             var all = true;
             for (var i = from; i < to && all; i++)
             {
-                // Characters no font has do not count against a font.
-                all = has(f, runes[i].Value) || First(fonts, has, runes[i].Value) < 0;
+                // Characters no font has, and spaces, do not count against a font.
+                var cp = runes[i].Value;
+                all = IsNeutral(cp) || has(f, cp) || First(fonts, has, cp) < 0;
             }
             if (!all) continue;
             for (var i = from; i < to; i++)
             {
-                boxed[i] = !has(f, runes[i].Value);
-                font[i] = boxed[i] ? box : f;
+                var cp = runes[i].Value;
+                if (IsNeutral(cp)) font[i] = has(f, cp) ? f : Math.Max(0, First(fonts, has, cp));
+                else
+                {
+                    boxed[i] = !has(f, cp);
+                    font[i] = boxed[i] ? box : f;
+                }
             }
             return;
         }
         // No font has the whole stretch: each character on its own.
-        for (var i = from; i < to; i++) One(runes[i].Value, i, fonts, has, font, boxed, box);
+        for (var i = from; i < to; i++)
+        {
+            var cp = runes[i].Value;
+            if (IsNeutral(cp)) font[i] = i > from && has(font[i - 1], cp) ? font[i - 1] : Math.Max(0, First(fonts, has, cp));
+            else One(cp, i, fonts, has, font, boxed, box);
+        }
     }
 
     private static int First(int fonts, Func<int, int, bool> has, int cp)

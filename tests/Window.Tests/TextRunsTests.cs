@@ -35,6 +35,7 @@ public class TextRunsTests
     [InlineData("王芳", "王芳@3")]
     [InlineData("さくら", "さくら@2")]
     [InlineData("Ann 김민수 7", "Ann @0|김민수 @3|7@0")]
+    [InlineData("王 芳", "王 芳@3")]
     // What no font has becomes one box per character, drawn by the first font with the box.
     [InlineData("ليلى", "□□□□@0")]
     [InlineData("🙂 Sam", "□ Sam@0")]
