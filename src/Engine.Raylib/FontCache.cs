@@ -78,6 +78,9 @@ internal sealed class FontCache : IDisposable
         }
         var value = chain.ToArray();
         chains[font] = value;
+        // The fallbacks' character maps are read on a worker now (the whole CJK font's takes some
+        // 25 ms), so the first name that needs one does not wait for it on the main thread.
+        for (var i = 1; i < value.Length; i++) ThreadPool.QueueUserWorkItem(static file => FontCoverage.Of(file), value[i].File!, preferLocal: false);
         return value;
     }
 
