@@ -274,7 +274,12 @@ internal sealed class Renderer : IDisposable
         var l = BoxGeometry.Local(c);
         var key = new TextLayoutKey(c.Text!, c.Font, fonts.Generation, c.FontSize, c.LineSpacing,
             l.Z - l.X, l.W - l.Y, c.Wrap, c.ShrinkToFit);
-        if (layouts.TryGetValue(key, out var hit)) return hit;
+        return layouts.TryGetValue(key, out var hit) ? hit : LayOut(c, key);
+    }
+
+    // Apart from the lookup, so that a text laid out before makes no closure.
+    private LaidText LayOut(in DrawCommand c, in TextLayoutKey key)
+    {
         if (layouts.Count >= MAX_LAYOUTS) layouts.Clear();
         var shaped = fonts.Shape(c.Font, c.Text!);
         var runs = new List<TextRun>();
