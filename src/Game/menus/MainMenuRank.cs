@@ -93,8 +93,13 @@ public partial class MainMenu
             row.Object.SetActive(true);
             row.Initialize(entry.rank, entry.playerName, entry.score);
             var image = row.GetComponent<Image>();
-            if (image != null) image.Sprite = IsPlayer(entry.playerName, userId) ? scUser : scOther;
+            var own = IsPlayer(entry.playerName, userId);
+            if (image != null) image.Sprite = own ? scUser : scOther;
             ShowMedal(row, entry.rank);
+            row.shownRank = entry.rank;
+            row.own = own;
+            // The player's own best run, or on a server the proven best run of a top player.
+            row.ShowWatch((own && GameManager.Instance?.Replays?.BestScore != null) || GameServicesManager.Instance?.HasBestReplay(entry.rank) == true);
         }
         rankLoading?.SetActive(false);
         rankEmpty?.SetActive(shown == 0);
