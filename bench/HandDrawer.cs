@@ -174,7 +174,9 @@ internal sealed class HandDrawer : IDisposable
 
     private TextPlan Plan(in DrawCommand c)
     {
-        var entry = fonts.For(c.Font, c.Text!);
+        // The same font the backend draws the text's first run with (the benchmark's texts have one run).
+        var shaped = fonts.Shape(c.Font, c.Text!);
+        var entry = fonts.For(shaped.Chain[shaped.Runs.Length > 0 ? shaped.Runs[0].Font : 0]);
         var font = entry.Font;
         var perSize = entry.SpacingPerSize;
         var l = BoxGeometry.Local(c);

@@ -50,6 +50,16 @@ for player in Ann Bob; do
   (cd "$out/day" && run "${online[@]}" --clock 2026-12-23T12:00 --services-dir "$services" --player "$player" --data-dir "$(mktemp -d)" --script /tmp/shivvo-rank.script)
 done
 
+# A board of 34 players (docs/board-34.tsv): Bob at place 31 sees his page scrolled to his row,
+# the top player sees names in Latin, Cyrillic, Chinese, Japanese, Korean and boxes for scripts
+# no shipped font has, and the board says it is loading in the frame after the rank button.
+board="$(mktemp -d)"
+dotnet run --project tools/ShivvoTool -c Release -- board seed "$board" docs/board-34.tsv
+sed 's/^1000 screenshot rank.png/1000 screenshot rank_board.png/; s/^900 click Rank/900 click Rank\n902 screenshot rank_loading.png/' /tmp/shivvo-rank.script > /tmp/shivvo-board.script
+(cd "$out/day" && run "${online[@]}" --clock 2026-12-23T12:00 --services-dir "$board" --player Bob --data-dir "$(mktemp -d)" --script /tmp/shivvo-board.script)
+sed 's/^1000 screenshot rank.png/1000 screenshot rank_names.png/' /tmp/shivvo-rank.script > /tmp/shivvo-names.script
+(cd "$out/day" && run "${online[@]}" --clock 2026-12-23T12:00 --services-dir "$board" --player 小明 --data-dir "$(mktemp -d)" --script /tmp/shivvo-names.script)
+
 # The main menu in every language, from a first start in that language.
 mkdir -p "$out/languages"
 for lang in en de fr es pt ru uk ja ko zh; do

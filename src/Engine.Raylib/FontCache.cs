@@ -1,26 +1,31 @@
+using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Shivvo.Engine.Raylib;
 
 /// <summary>
-/// Fonts by file, loaded with the codepoints of the texts in use at a generous base size and
-/// mipmapped, so text stays sharp from small labels to big titles. When a text brings new
-/// codepoints the font is loaded again with the grown set, all of a frame's newcomers at once.
-/// raylib cannot read .ttc collections and quietly hands back its built-in font when a load
-/// fails; that is caught here and reported once, naming the file.
+/// Fonts by file, each with an atlas that grows by the characters the texts bring, rasterised
+/// at a generous base size and mipmapped so text stays sharp from small labels to big titles.
+/// All of a frame's newcomers go in at once, before anything is drawn. A text is drawn in runs
+/// over its font and the font's fallbacks (<see cref="TextRuns"/>). A file that cannot be read
+/// is reported once, naming it, and the built-in font stands in.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     /// <summary>The pixel size glyphs are rasterised at.</summary>
     public const int BASE_SIZE = 96;
+    private const int MAX_SHAPED = 4096;
 
     private readonly Dictionary<string, FontEntry> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<FontAsset, FontAsset[]> chains = new();
+    private readonly Dictionary<(FontAsset? Font, string Text), ShapedText> shaped = new();
+    private readonly List<TextRun> scratch = new();
     private FontEntry? builtIn;
-    private readonly FontChoice choice = new();
 
-    /// <summary>The entry a text is drawn with: its font, or the fallback that has all its characters.</summary>
-    public FontEntry For(FontAsset? asset, string text) => For(choice.For(asset, text));
+    /// <summary>Bumped whenever any font's glyphs change, so layouts made with the old glyphs are made again.</summary>
+    public int Generation { get; private set; }
 
     /// <summary>The entry for a font asset (null or no file: the built-in font).</summary>
     public FontEntry For(FontAsset? asset)
@@ -35,6 +40,52 @@ internal sealed class FontCache : IDisposable
         return e;
     }
 
+    /// <summary>A text as drawn with <paramref name="font"/>: boxes for what no font has, and its runs (cached).</summary>
+    public ShapedText Shape(FontAsset? font, string text)
+    {
+        if (shaped.TryGetValue((font, text), out var known)) return known;
+        if (shaped.Count >= MAX_SHAPED) shaped.Clear();
+        var chain = Chain(font);
+        var drawn = Split(chain, text, scratch);
+        var value = new ShapedText(drawn, scratch.ToArray(), chain);
+        shaped[(font, text)] = value;
+        return value;
+    }
+
+    /// <summary>The runs of a piece of an already shaped text (a line of it), over the same chain.</summary>
+    public void Runs(FontAsset?[] chain, string piece, List<TextRun> into) => Split(chain, piece, into);
+
+    private static string Split(FontAsset?[] chain, string text, List<TextRun> into) =>
+        TextRuns.Split(text, chain.Length, (i, cp) => Has(chain, i, cp), into);
+
+    private static bool Has(FontAsset?[] chain, int i, int cp)
+    {
+        var file = chain[i]?.File;
+        // The built-in font, and a file whose characters cannot be read, take whatever comes to them.
+        if (file == null) return i == 0;
+        // A damaged font gives way to the next sound one for every text.
+        if (FontCoverage.ProblemOf(file) != null) return false;
+        var set = FontCoverage.Of(file);
+        return set?.Contains(cp) ?? i == 0;
+    }
+
+    private FontAsset?[] Chain(FontAsset? font)
+    {
+        if (font?.File == null) return [font];
+        if (chains.TryGetValue(font, out var known)) return known;
+        var chain = new List<FontAsset> { font };
+        foreach (var f in font.Fallbacks)
+        {
+            if (f.File != null && !chain.Exists(c => c.File == f.File)) chain.Add(f);
+        }
+        var value = chain.ToArray();
+        chains[font] = value;
+        // The fallbacks' character maps are read on a worker now (the whole CJK font's takes some
+        // 25 ms), so the first name that needs one does not wait for it on the main thread.
+        for (var i = 1; i < value.Length; i++) ThreadPool.QueueUserWorkItem(static file => FontCoverage.Of(file), value[i].File!, preferLocal: false);
+        return value;
+    }
+
     /// <summary>Loads the glyphs every text of the frame needs before anything is drawn.</summary>
     public void Prepare(DrawList list)
     {
@@ -42,7 +93,7 @@ internal sealed class FontCache : IDisposable
         foreach (var c in list.Commands)
         {
             if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text)) continue;
-            any |= Need(For(c.Font, c.Text), c.Text);
+            any |= NoteMissing(c.Font, c.Text);
         }
         if (any) ReloadMissing();
     }
@@ -51,20 +102,25 @@ internal sealed class FontCache : IDisposable
     public void Preload(List<(FontAsset Font, string Text)> texts)
     {
         var any = false;
-        foreach (var (font, text) in texts) any |= Need(For(font, text), text);
+        foreach (var (font, text) in texts) any |= NoteMissing(font, text);
         if (any) ReloadMissing();
     }
 
-    // Notes the text's characters the entry lacks; true when there is any.
-    private static bool Need(FontEntry e, string text)
+    // Notes, per font of the text's runs, the characters its atlas lacks; true when there is any.
+    private bool NoteMissing(FontAsset? font, string text)
     {
-        if (e.File == null || e.Failed) return false;
+        var shapedText = Shape(font, text);
         var any = false;
-        foreach (var rune in text.EnumerateRunes())
+        foreach (var run in shapedText.Runs)
         {
-            var cp = rune.Value;
-            if (cp < 32) continue;
-            if (!e.Codepoints.Contains(cp) && e.Missing.Add(cp)) any = true;
+            var e = For(shapedText.Chain[run.Font]);
+            if (e.File == null || e.Failed) continue;
+            foreach (var rune in shapedText.Drawn.AsSpan(run.Start, run.Length).EnumerateRunes())
+            {
+                var cp = rune.Value;
+                if (cp < 32) continue;
+                if (!e.Codepoints.Contains(cp) && e.Missing.Add(cp)) any = true;
+            }
         }
         return any;
     }
@@ -73,7 +129,7 @@ internal sealed class FontCache : IDisposable
     {
         foreach (var e in entries.Values)
         {
-            if (e.Missing.Count > 0 && !e.Failed) Reload(e);
+            if (e.Missing.Count > 0 && !e.Failed) Grow(e);
         }
     }
 
@@ -82,39 +138,50 @@ internal sealed class FontCache : IDisposable
         if (builtIn != null) return builtIn;
         builtIn = new FontEntry(null) { Font = GetFontDefault(), IsBuiltIn = true };
         // The built-in atlas is white with straight alpha; the pipeline wants it premultiplied.
-        var copy = Premultiplied(builtIn.Font.Texture, TextureFilter.Bilinear);
+        var copy = Premultiplied(builtIn.Font.Texture);
         if (copy.Id != 0) builtIn.Font.Texture = copy;
         return builtIn;
     }
 
-    private void Reload(FontEntry e)
+    private void Grow(FontEntry e)
     {
         var file = e.File!;
-        var wanted = new HashSet<int>(e.Codepoints);
-        if (wanted.Count == 0)
+        // A font first asked for Latin letters takes all of printable ASCII at once, so the
+        // interface's texts do not grow it frame after frame.
+        if (e.Codepoints.Count == 0 && e.Missing.Any(cp => cp < 127 && char.IsAsciiLetter((char)cp)))
         {
-            // Start with printable ASCII and Latin-1 so most texts never cause a reload.
-            for (var cp = 32; cp < 127; cp++) wanted.Add(cp);
-            for (var cp = 160; cp < 256; cp++) wanted.Add(cp);
+            for (var cp = 32; cp < 127; cp++) e.Missing.Add(cp);
         }
-        wanted.UnionWith(e.Missing);
+        var wanted = e.Missing.Order().ToArray();
         e.Missing.Clear();
-        if (FileProbe.KindOf(file) != FileKind.Regular)
+        if (e.Atlas == null)
         {
-            Fail(e, $"The font {file} does not exist; the built-in font is used.");
-            return;
+            // Native code trusts every offset in the file: only a regular file that was checked is handed to it.
+            if (FileProbe.KindOf(file) != FileKind.Regular && File.Exists(file))
+            {
+                Fail(e, $"The font {file} is not a regular file; the built-in font is used.");
+                return;
+            }
+            if (FontCoverage.ProblemOf(file) != null)
+            {
+                // Its one error, naming it, was logged when it was checked.
+                Fail(e, null);
+                return;
+            }
+            if (!File.Exists(file))
+            {
+                Fail(e, $"The font {file} does not exist; the built-in font is used.");
+                return;
+            }
+            e.Atlas = GlyphAtlas.Open(file, BASE_SIZE, out var error);
+            if (e.Atlas == null)
+            {
+                Fail(e, $"The font {file} could not be opened ({error}); the built-in font is used.");
+                return;
+            }
         }
-        // Native code trusts every offset in the file: a damaged font is never handed to it.
-        if (FontCoverage.ProblemOf(file) != null)
-        {
-            // Its one error, naming it, was logged when it was checked.
-            Fail(e, null);
-            return;
-        }
-        var codepoints = wanted.Order().ToArray();
-        var font = LoadFontEx(file, BASE_SIZE, codepoints, codepoints.Length);
-        var fallback = GetFontDefault();
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == fallback.Texture.Id)
+        var watch = Stopwatch.StartNew();
+        if (!e.Atlas.Add(wanted) || !e.Atlas.Ready)
         {
             var hint = file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)
                 ? " (font collections, .ttc, cannot be read; use a .ttf or .otf)"
@@ -122,20 +189,12 @@ internal sealed class FontCache : IDisposable
             Fail(e, $"The font {file} could not be loaded{hint}; the built-in font is used.");
             return;
         }
-        var premultiplied = Premultiplied(font.Texture, TextureFilter.Trilinear);
-        if (premultiplied.Id != 0)
-        {
-            UnloadTexture(font.Texture);
-            font.Texture = premultiplied;
-        }
-        if (e.OwnsFont) UnloadFont(e.Font);
-        e.Font = font;
-        e.OwnsFont = true;
+        e.Font = e.Atlas.Font;
         e.IsBuiltIn = false;
-        e.Codepoints.Clear();
         e.Codepoints.UnionWith(wanted);
-        e.Generation++;
-        Log.Info($"Font {Path.GetFileName(file)} loaded with {codepoints.Length} glyphs.");
+        Generation++;
+        var ms = watch.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
+        Log.Info($"Font {Path.GetFileName(file)}: {wanted.Length} glyphs rasterised in {ms} ms ({e.Atlas.Count} in its atlas).");
     }
 
     private void Fail(FontEntry e, string? message)
@@ -143,12 +202,14 @@ internal sealed class FontCache : IDisposable
         if (message != null) Log.Error(message);
         e.Failed = true;
         e.Missing.Clear();
+        e.Atlas?.Dispose();
+        e.Atlas = null;
         e.Font = BuiltIn().Font;
         e.IsBuiltIn = true;
-        e.Generation++;
+        Generation++;
     }
 
-    private static Texture2D Premultiplied(Texture2D source, TextureFilter filter)
+    private static Texture2D Premultiplied(Texture2D source)
     {
         var image = LoadImageFromTexture(source);
         if (!IsImageValid(image)) return default;
@@ -157,19 +218,18 @@ internal sealed class FontCache : IDisposable
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
         if (texture.Id == 0) return default;
-        if (filter == TextureFilter.Trilinear) GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, filter);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
-    /// <summary>Frees the loaded fonts (the built-in one belongs to raylib; only its copy is freed).</summary>
+    /// <summary>Frees the atlases (the built-in font belongs to raylib; only its copy is freed).</summary>
     public void Dispose()
     {
         foreach (var e in entries.Values)
         {
-            if (e.OwnsFont) UnloadFont(e.Font);
-            e.OwnsFont = false;
+            e.Atlas?.Dispose();
+            e.Atlas = null;
         }
         entries.Clear();
         if (builtIn != null && builtIn.Font.Texture.Id != GetFontDefault().Texture.Id) UnloadTexture(builtIn.Font.Texture);

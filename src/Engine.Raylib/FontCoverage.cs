@@ -21,7 +21,10 @@ internal static class FontCoverage
         lock (cache) return damaged.TryGetValue(file, out var problem) ? problem : null;
     }
 
-    /// <summary>The characters of a font file, or null when the file cannot be read.</summary>
+    /// <summary>
+    /// The characters of a font file, or null when the file cannot be read. Only the table
+    /// directory and the 'cmap' table are read, so a big font costs no more than a small one.
+    /// </summary>
     public static HashSet<int>? Of(string file)
     {
         lock (cache)

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Shivvo.Engine.Raylib;
 
-/// <summary>One font file as loaded: the raylib font, the codepoints it holds and what went wrong.</summary>
+/// <summary>One font file as loaded: its growing atlas, the codepoints it holds and what went wrong.</summary>
 internal sealed class FontEntry
 {
     /// <summary>Makes an entry for a file (null: raylib's built-in font).</summary>
@@ -20,17 +20,14 @@ internal sealed class FontEntry
     /// <summary>True once the file failed to load; it is not tried again.</summary>
     public bool Failed;
 
-    /// <summary>True when <see cref="Font"/> owns its glyphs and texture (so they are freed with it).</summary>
-    public bool OwnsFont;
+    /// <summary>The file's glyphs so far (null until the first characters are asked for).</summary>
+    public GlyphAtlas? Atlas;
 
     /// <summary>The codepoints loaded.</summary>
     public readonly HashSet<int> Codepoints = new();
 
     /// <summary>Codepoints seen in texts but not loaded yet.</summary>
     public readonly HashSet<int> Missing = new();
-
-    /// <summary>Bumped on every reload so cached layouts made with the old glyphs are dropped.</summary>
-    public int Generation;
 
     /// <summary>Extra space between glyphs per unit of font size (raylib's built-in font wants a little).</summary>
     public float SpacingPerSize => IsBuiltIn ? 0.1f : 0f;

@@ -19,7 +19,7 @@ internal sealed class Renderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly FontCache fonts = new();
     private readonly BlurPass blur = new();
-    private readonly Dictionary<TextLayoutKey, (TextLayout Layout, byte[][] Utf8)> layouts = new();
+    private readonly Dictionary<TextLayoutKey, LaidText> layouts = new();
     private readonly List<(int X, int Y, int W, int H)> clips = new();
     private Vector2[] offsets = new Vector2[64];
 
@@ -275,8 +275,8 @@ internal sealed class Renderer : IDisposable
     private unsafe void DrawText(in DrawCommand c, in CanvasView view)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Color.A <= 0) return;
-        var entry = fonts.For(c.Font, c.Text ?? "");
-        var (layout, utf8) = Layout(c, entry);
+        var laid = Layout(c);
+        var layout = laid.Layout;
         var l = BoxGeometry.Local(c);
         var top = (int)c.Align switch
         {
@@ -288,13 +288,9 @@ internal sealed class Renderer : IDisposable
         var s = view.Scale;
         var pivot = view.ToScreen(c.Position);
         var size = layout.FontSize * s;
-        var spacing = size * entry.SpacingPerSize;
         var color = ColorConvert.Premultiplied(c.Color);
         var outline = c.Outline.A > 0 && c.OutlineWidth > 0 ? ColorConvert.Premultiplied(c.Outline) : default;
         var outlinePx = c.OutlineWidth * s;
-        // The built-in font has no bold face; a hair of its own colour around it stands in.
-        var fakeBold = entry.IsBuiltIn && c.Font?.Bold == true ? Math.Max(0.5f, size / 24f) : 0f;
-        Use(entry.Font.Texture.Id);
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             if (layout.Lines[i].Length == 0) continue;
@@ -305,13 +301,21 @@ internal sealed class Renderer : IDisposable
                 _ => l.Z - layout.Widths[i],
             };
             var lineTop = top - i * layout.LineHeight;
-            var origin = new Vector2(-left * s, lineTop * s);
-            fixed (byte* p = utf8[i])
+            foreach (var piece in laid.Lines[i])
             {
-                var text = (sbyte*)p;
-                if (outline.A > 0) Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, outlinePx, outline);
-                if (fakeBold > 0) Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, fakeBold, color);
-                DrawTextPro(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, color);
+                var entry = piece.Entry;
+                var spacing = size * entry.SpacingPerSize;
+                // The built-in font has no bold face; a hair of its own colour around it stands in.
+                var fakeBold = entry.IsBuiltIn && c.Font?.Bold == true ? Math.Max(0.5f, size / 24f) : 0f;
+                var origin = new Vector2(-(left + piece.Offset) * s, lineTop * s);
+                Use(entry.Font.Texture.Id);
+                fixed (byte* p = piece.Utf8)
+                {
+                    var text = (sbyte*)p;
+                    if (outline.A > 0) Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, outlinePx, outline);
+                    if (fakeBold > 0) Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, fakeBold, color);
+                    DrawTextPro(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, color);
+                }
             }
         }
     }
@@ -327,33 +331,58 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    private (TextLayout, byte[][]) Layout(in DrawCommand c, FontEntry entry)
+    private LaidText Layout(in DrawCommand c)
     {
         var l = BoxGeometry.Local(c);
-        var key = new TextLayoutKey(c.Text!, entry, entry.Generation, c.FontSize, c.LineSpacing,
+        var key = new TextLayoutKey(c.Text!, c.Font, fonts.Generation, c.FontSize, c.LineSpacing,
             l.Z - l.X, l.W - l.Y, c.Wrap, c.ShrinkToFit);
-        if (layouts.TryGetValue(key, out var hit)) return hit;
-        return LayOut(c, entry, key);
+        return layouts.TryGetValue(key, out var hit) ? hit : LayOut(c, key);
     }
 
-    // Apart from the lookup, so that a cached text makes no closure.
-    private (TextLayout, byte[][]) LayOut(in DrawCommand c, FontEntry entry, TextLayoutKey key)
+    // Apart from the lookup, so that a text laid out before makes no closure.
+    private LaidText LayOut(in DrawCommand c, in TextLayoutKey key)
     {
         if (layouts.Count >= MAX_LAYOUTS) layouts.Clear();
-        var font = entry.Font;
-        var perSize = entry.SpacingPerSize;
-        var layout = TextLayout.Make(c.Text!, c.FontSize, c.LineSpacing, key.BoxWidth, key.BoxHeight, c.Wrap, c.ShrinkToFit,
-            (s, size) => MeasureTextEx(font, s, size, size * perSize).X);
-        var utf8 = new byte[layout.Lines.Length][];
-        for (var i = 0; i < utf8.Length; i++)
-        {
-            var bytes = Encoding.UTF8.GetByteCount(layout.Lines[i]);
-            utf8[i] = new byte[bytes + 1];
-            Encoding.UTF8.GetBytes(layout.Lines[i], utf8[i]);
-        }
-        var value = (layout, utf8);
+        var shaped = fonts.Shape(c.Font, c.Text!);
+        var runs = new List<TextRun>();
+        var layout = TextLayout.Make(shaped.Drawn, c.FontSize, c.LineSpacing, key.BoxWidth, key.BoxHeight, c.Wrap, c.ShrinkToFit,
+            (text, size) => Measure(shaped.Chain, text, size, runs));
+        var lines = new LaidText.Piece[layout.Lines.Length][];
+        for (var i = 0; i < lines.Length; i++) lines[i] = Pieces(shaped.Chain, layout.Lines[i], layout.FontSize, runs);
+        var value = new LaidText(layout, lines);
         layouts[key] = value;
         return value;
+    }
+
+    /// <summary>The width of a piece of text drawn run by run in the fonts of its chain.</summary>
+    private float Measure(FontAsset?[] chain, string text, float size, List<TextRun> runs)
+    {
+        fonts.Runs(chain, text, runs);
+        var width = 0f;
+        foreach (var run in runs)
+        {
+            var entry = fonts.For(chain[run.Font]);
+            width += MeasureTextEx(entry.Font, text.Substring(run.Start, run.Length), size, size * entry.SpacingPerSize).X;
+        }
+        return width;
+    }
+
+    private LaidText.Piece[] Pieces(FontAsset?[] chain, string line, float size, List<TextRun> runs)
+    {
+        fonts.Runs(chain, line, runs);
+        var pieces = new LaidText.Piece[runs.Count];
+        var x = 0f;
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            var entry = fonts.For(chain[run.Font]);
+            var text = line.Substring(run.Start, run.Length);
+            var utf8 = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+            Encoding.UTF8.GetBytes(text, utf8);
+            pieces[r] = new LaidText.Piece(utf8, entry, x);
+            x += MeasureTextEx(entry.Font, text, size, size * entry.SpacingPerSize).X;
+        }
+        return pieces;
     }
 
     private void PushClip(in DrawCommand c, in CanvasView view)

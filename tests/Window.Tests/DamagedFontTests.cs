@@ -23,10 +23,12 @@ public class DamagedFontTests
         font.Fallbacks.Add(next);
         using var log = Log.StartCapture();
 
-        var chosen = new FontChoice().For(font, text);
-        new FontChoice().For(font, text + "!");
+        using var fonts = new FontCache();
+        var shaped = fonts.Shape(font, text);
+        fonts.Shape(font, text + "!");
 
-        Assert.Same(next, chosen);
+        Assert.NotEmpty(shaped.Runs);
+        Assert.All(shaped.Runs, run => Assert.Same(next, shaped.Chain[run.Font]));
         var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains(damaged, error.Message);
         Assert.Contains("lies outside the file", error.Message);

@@ -31,6 +31,7 @@ internal static class FontBuilder
             ["output"] = Path.GetFullPath(j.Output),
             ["unicodes"] = j.Unicodes,
             ["required"] = j.Required,
+            ["whole"] = j.Whole,
         });
         if (!Shivvo.Engine.AtomicFile.TryWrite(jobFile, System.Text.Encoding.UTF8.GetBytes(JsonSerializer.Serialize(json)), null, out var why))
         {

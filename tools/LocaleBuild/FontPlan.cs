@@ -5,7 +5,8 @@ namespace Shivvo.Tools.LocaleBuild;
 /// <summary>
 /// Which fonts the game ships and what each keeps. Noto Sans serves the Latin and Cyrillic
 /// languages (columns 0-6) and keeps whole script blocks, so player names from the leaderboard
-/// draw too. The CJK fonts are cut down to the characters their language's column uses.
+/// draw too. The CJK fonts are cut down to the characters their language's column uses. One
+/// more font, the whole of Noto Sans CJK SC Regular, draws player names in any CJK script.
 /// </summary>
 internal static class FontPlan
 {
@@ -35,6 +36,9 @@ internal static class FontPlan
         (0x0020, 0x007E), (0x00A0, 0x00FF), (0x2010, 0x2027), (0x2030, 0x203B), (0x3000, 0x303F),
         (0x30FB, 0x30FC), (0xFF01, 0xFF5E), (0xFFFD, 0xFFFD),
     ];
+
+    /// <summary>The whole CJK font for names: collection index 2 (SC) of the Regular collection, written as this file.</summary>
+    public const string NAMES_FONT = "NotoSansCJK-SC-Full.otf";
 
     /// <summary>The CJK languages: column, collection index in the Debian .ttc files, region tag.</summary>
     private static readonly (int Column, int Index, string Region)[] cjkFonts = [(7, 0, "JP"), (8, 1, "KR"), (9, 2, "SC")];
@@ -77,6 +81,9 @@ internal static class FontPlan
                     Path.Combine(fontsDir, $"NotoSansCJK-{region}-{weight}.ttf"), Sorted(keep), Sorted(texts)));
             }
         }
+        // The names font must draw at least what the Chinese interface draws.
+        jobs.Add(new FontJob(Path.Combine(CJK_DIR, "NotoSansCJK-Regular.ttc"), 2, Path.Combine(fontsDir, NAMES_FONT),
+            [], Sorted(ColumnCharacters(source, 9)), Whole: true));
         return jobs;
     }
 

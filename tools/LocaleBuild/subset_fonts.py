@@ -5,6 +5,11 @@ python3-fonttools. Each job names a source font (a .ttc needs its collection ind
 code points to keep and the output file. CFF outlines are turned into TrueType quadratics,
 because raylib's stb_truetype is at its most dependable with glyf fonts.
 
+A "whole" job keeps every glyph and its CFF outlines as they are (stb_truetype reads those
+too, and turning 65,000 glyphs into quadratics would make the file a quarter bigger): it only
+takes the face out of the collection and drops the layout and vertical tables that raylib
+never reads. Its time stamp is the source's, so the output is the same on every run.
+
 Outputs are written whole or not at all: a temp file in the same folder, fsync, rename.
 """
 
@@ -16,7 +21,7 @@ import tempfile
 from fontTools import subset
 from fontTools.pens.cu2quPen import Cu2QuPen
 from fontTools.pens.ttGlyphPen import TTGlyphPen
-from fontTools.ttLib import newTable
+from fontTools.ttLib import TTFont, newTable
 
 # Largest distance, in font units (1000 per em), between a cubic curve and its quadratic stand-in.
 MAX_CURVE_ERROR = 1.0
@@ -58,8 +63,25 @@ def to_truetype(font):
     font.recalcBBoxes = True
 
 
+# Tables of a whole face that raylib does not read: shaping, baselines, vertical metrics.
+UNREAD_TABLES = ("GSUB", "GPOS", "GDEF", "BASE", "JSTF", "VORG", "vhea", "vmtx", "DSIG")
+
+
+def whole(job):
+    """One face of a collection, every glyph kept; returns it with the required code points it lacks."""
+    font = TTFont(job["source"], fontNumber=max(0, job.get("index", 0)), recalcTimestamp=False,
+                  recalcBBoxes=False)
+    for tag in UNREAD_TABLES:
+        if tag in font:
+            del font[tag]
+    lacking = sorted(set(job["required"]) - set(font.getBestCmap() or {}))
+    return font, lacking
+
+
 def cut(job):
     """Cuts one font in memory; returns it with the required code points it has no glyph for."""
+    if job.get("whole"):
+        return whole(job)
     options = subset.Options()
     options.font_number = job.get("index", -1)
     options.hinting = False
@@ -79,7 +101,7 @@ def cut(job):
 
 def save(font, output):
     folder = os.path.dirname(output)
-    handle, temp = tempfile.mkstemp(prefix=".tmp-", suffix=".ttf", dir=folder)
+    handle, temp = tempfile.mkstemp(prefix=".tmp-", suffix=os.path.splitext(output)[1], dir=folder)
     try:
         with os.fdopen(handle, "wb") as stream:
             font.save(stream)

@@ -5,8 +5,9 @@ namespace Shivvo.Game.Menus;
 
 /// <summary>
 /// Keeps a vertical list that the pointer drags inside its view, and lets the mouse wheel move
-/// it a row at a time. The list's top edge rests at <see cref="restTop"/>; a list taller than its
-/// view can be pulled up until its bottom shows.
+/// it a row at a time. The list's top edge rests at <see cref="restTop"/> above the view's centre;
+/// a longer list can be pulled up until its bottom edge is <see cref="restTop"/> below that
+/// centre, so the list ends as far inside the view as it begins.
 /// </summary>
 public sealed class ListScroll : Behaviour
 {
@@ -24,7 +25,7 @@ public sealed class ListScroll : Behaviour
         if (content == null || view == null) return;
         var height = content.Size.Y;
         var rest = restTop - height * 0.5f;
-        var most = rest + MathF.Max(0, height - view.Size.Y);
+        var most = rest + MathF.Max(0, height - 2 * restTop);
         // A window over the list takes the wheel.
         var wheel = Runtime!.Input.Wheel;
         if (wheel != 0 && !Runtime.Ui.IsUncovered(Object)) wheel = 0;

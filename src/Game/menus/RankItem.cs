@@ -3,7 +3,7 @@ using Shivvo.Engine;
 
 namespace Shivvo.Game.Menus;
 
-/// <summary>One row of the rank screen: rank, player name and score.</summary>
+/// <summary>One row of the rank screen: rank, player name and score, and a medal for the top three.</summary>
 public sealed class RankItem : Component
 {
     /// <summary>The rank (authored).</summary>
@@ -12,6 +12,8 @@ public sealed class RankItem : Component
     public TextLabel? playerName;
     /// <summary>The score as the game services format it (authored).</summary>
     public TextLabel? score;
+    /// <summary>The medal behind the rank, shown for ranks 1 to 3 only (authored).</summary>
+    public Image? medal;
 
     /// <summary>The watch button, shown on the player's own row while a best replay is kept (authored).</summary>
     public SceneObject? watch;

@@ -42,6 +42,8 @@ internal sealed class GameRig : IDisposable
     public SceneObject DoubleButton { get; private set; } = null!;
     public TextLabel Coins { get; private set; } = null!;
     public RankItem[] RankRows { get; private set; } = [];
+    public TextLabel RankLoading { get; private set; } = null!;
+    public TextLabel RankEmpty { get; private set; } = null!;
 
     public GameData Save => Game.save!;
 
@@ -178,6 +180,10 @@ internal sealed class GameRig : IDisposable
             row.AddComponent(new Image());
             return row.AddComponent(new RankItem { rank = Label(row, "Rank"), playerName = Label(row, "Name"), score = Label(row, "Score") });
         }).ToArray();
+        RankLoading = Label(rank, "Loading");
+        RankLoading.Object.AddComponent(new LocalizedText { localizedRowId = LocaleIds.LoadingScores, fontPresetId = 2 });
+        RankEmpty = Label(rank, "Empty");
+        RankEmpty.Object.AddComponent(new LocalizedText { localizedRowId = LocaleIds.NoScoresYet, fontPresetId = 2 });
         var panels = new SceneObject("Panels", menuRoot);
         PolicyPanel = new SceneObject("Policy", panels);
         PolicyPanel.SetActive(false);
@@ -203,6 +209,8 @@ internal sealed class GameRig : IDisposable
                 return card;
             }),
             rankDats = RankRows,
+            rankLoading = RankLoading.Object,
+            rankEmpty = RankEmpty.Object,
             scUser = new Sprite("me", null, 8, 8, 100, Vector2.Zero),
             scOther = new Sprite("other", null, 8, 8, 100, Vector2.Zero),
         });

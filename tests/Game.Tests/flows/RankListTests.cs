@@ -1,4 +1,5 @@
 using Shivvo.Engine;
+using Shivvo.Game.Locale;
 using Shivvo.Game.Scenes;
 
 namespace Shivvo.Game.Tests.Flows;
@@ -35,6 +36,47 @@ public sealed class RankListTests : IDisposable
         }).ToArray();
         Assert.Equal(expected, rows);
         Assert.Equal([12], Enumerable.Range(0, GameRig.RANK_ROWS).Where(i => game.RankRows[i].GetComponent<Image>()!.Sprite == game.Menu.scUser));
+    }
+
+    [Theory]
+    [InlineData(Language.English, "Loading scores…", "No scores yet")]
+    [InlineData(Language.Japanese, "スコアを読み込み中…", "まだスコアがありません")]
+    public void The_rank_screen_says_it_is_loading_until_the_page_comes_and_says_so_when_the_board_is_empty(Language lang, string loading, string empty)
+    {
+        using var game = GameRig.Start(home.Install("a", "Mia"), clock);
+        LocalesManager.Instance!.ApplyLanguage((int)lang);
+        game.Menu.MakeRankList([new() { rank = 1, playerName = "Old", score = "9" }], "Mia");
+
+        game.Menu.Btn_Rank();
+        game.WaitForServices();
+
+        // The answer waits for the next frame: until then the old page is gone and the text says why.
+        Assert.True(game.Menu.rankMenu!.ActiveSelf);
+        Assert.All(game.RankRows, r => Assert.False(r.Object.ActiveSelf));
+        Assert.True(game.RankLoading.Object.ActiveInHierarchy);
+        Assert.Equal(loading, game.RankLoading.Text);
+        Assert.False(game.RankEmpty.Object.ActiveSelf);
+
+        game.Settle();
+
+        Assert.False(game.RankLoading.Object.ActiveSelf);
+        Assert.True(game.RankEmpty.Object.ActiveInHierarchy);
+        Assert.Equal(empty, game.RankEmpty.Text);
+    }
+
+    [Fact]
+    public void A_page_with_scores_takes_the_empty_text_away()
+    {
+        using (var ann = CloudInstall.Of(home, "Ann", clock, "ann-pc")) ann.Report(BuildSettings.LEADERBOARD_ID, 50);
+        using var game = GameRig.Start(home.Install("a", "Mia"), clock);
+        game.Menu.MakeRankList([], "Mia");
+
+        game.Menu.Btn_Rank();
+        game.Settle();
+
+        Assert.Equal(("1", "Ann"), (game.RankRows[0].rank!.Text, game.RankRows[0].playerName!.Text));
+        Assert.False(game.RankEmpty.Object.ActiveSelf);
+        Assert.False(game.RankLoading.Object.ActiveSelf);
     }
 
     private static string Dec(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);

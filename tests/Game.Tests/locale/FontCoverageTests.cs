@@ -68,4 +68,17 @@ public class FontCoverageTests
         Assert.True(japanese.Has('語') && japanese.Has('7'));
         Assert.False(japanese.Has('Ї'));
     }
+
+    [Fact]
+    public void TheNamesFontIsTheWholeCjkFaceAndHasEveryCjkNameOfTheBoard()
+    {
+        var font = CmapReader.Load(RepoFiles.Path("assets", "fonts", "NotoSansCJK-SC-Full.otf"));
+        var names = File.ReadAllLines(RepoFiles.Path("docs", "board-34.tsv")).Where(l => l.Length > 0 && l[0] != '#').Select(l => l.Split('\t')[0]);
+
+        // Kept whole, with the CFF outlines it ships with (stb_truetype reads both kinds).
+        Assert.Contains("CFF ", font.Tags);
+        Assert.True(font.Has('鑫') && font.Has('김') && font.Has('さ') && font.Has('A'));
+        var cjk = names.SelectMany(n => n.EnumerateRunes()).Where(r => r.Value is >= 0x3040 and <= 0x9FFF or >= 0xAC00 and <= 0xD7A3);
+        Assert.All(cjk, r => Assert.True(font.Has(r.Value), $"{r} is missing"));
+    }
 }

@@ -48,7 +48,7 @@ public sealed class LocaleContentTests
     }
 
     [Fact]
-    public void EveryFontFallsBackOnTheScriptsItLacks()
+    public void EveryFontFallsBackOnTheScriptsItLacksAndLastOnTheWholeCjkFont()
     {
         var data = Shipped(out var cap);
         cap.Dispose();
@@ -59,11 +59,13 @@ public sealed class LocaleContentTests
             var own = Script(font);
             if (own != "Sans")
             {
-                Assert.Equal(["Sans", .. new[] { "SC", "JP", "KR" }.Where(s => s != own)], order);
+                Assert.Equal(["Sans", .. new[] { "SC", "JP", "KR" }.Where(s => s != own), "Names"], order);
             }
-            else Assert.Equal(["SC", "JP", "KR"], order);
-            // The same weight, so a fallback glyph never looks lighter than its neighbours.
-            Assert.All(font.Fallbacks, fb => Assert.Equal(font.Bold, fb.Bold));
+            else Assert.Equal(["SC", "JP", "KR", "Names"], order);
+            // The same weight, so a fallback glyph never looks lighter than its neighbours; the whole
+            // font for names comes in one weight only.
+            Assert.All(font.Fallbacks.SkipLast(1), fb => Assert.Equal(font.Bold, fb.Bold));
+            Assert.Equal(LocaleFonts.NAMES_FONT, font.Fallbacks[^1].Name);
         }
     }
 
@@ -80,5 +82,6 @@ public sealed class LocaleContentTests
     }
 
     private static string Script(FontAsset font) =>
-        font.Name.Contains("-JP-") ? "JP" : font.Name.Contains("-KR-") ? "KR" : font.Name.Contains("-SC-") ? "SC" : "Sans";
+        font.Name == LocaleFonts.NAMES_FONT ? "Names"
+            : font.Name.Contains("-JP-") ? "JP" : font.Name.Contains("-KR-") ? "KR" : font.Name.Contains("-SC-") ? "SC" : "Sans";
 }

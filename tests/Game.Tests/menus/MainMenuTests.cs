@@ -46,33 +46,98 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(0)]
     [InlineData(5)]
     [InlineData(15)]
-    public void TheRankListShowsOneRowPerEntryAndNeverShrinksBelowElevenRows(int count)
+    [InlineData(25)]
+    [InlineData(30)]
+    public void EveryEntryOfAPageGetsARowAndTheHolderFitsThemButNeverShrinksBelowElevenRows(int count)
     {
-        Main.MakeRankList(Entries(20), "nobody");
+        Main.MakeRankList(Entries(30), "nobody");
         Main.MakeRankList(Entries(count), "nobody");
 
         var rows = Main.rankDats.Length;
-        Assert.Equal(20, rows);
-        Assert.Equal(Enumerable.Range(0, rows).Select(i => i < count), Main.rankDats.Select(r => r.Object.ActiveSelf));
-        var m = Math.Max(count, 11);
+        Assert.Equal(25, rows);
+        var shown = Math.Min(count, rows);
+        Assert.Equal(Enumerable.Range(0, rows).Select(i => i < shown), Main.rankDats.Select(r => r.Object.ActiveSelf));
+        var m = Math.Max(shown, 11);
         Assert.Equal(Main.padding + Step * m, Main.rankHolder!.Size.Y, 0.01f);
         Assert.Equal((Step * 11 - (Main.padding + Step * m)) * 0.5f, Main.rankHolder.AnchoredPosition.Y, 0.01f);
         if (count > 0) Assert.Equal(("1", "P0", "1000"), (Main.rankDats[0].rank!.Text, Main.rankDats[0].playerName!.Text, Main.rankDats[0].score!.Text));
+        if (shown > 0) Assert.Equal((shown).ToString(), Main.rankDats[shown - 1].rank!.Text);
+    }
+
+    /// <summary>Where a row lies in the list's view: its bottom and top, in the view's units from its centre.</summary>
+    private (float Bottom, float Top) InView(int row)
+    {
+        var holder = Main.rankHolder!;
+        var top = holder.AnchoredPosition.Y + holder.Size.Y * 0.5f + Main.rankDats[row].GetComponent<RectTransform>()!.AnchoredPosition.Y;
+        return (top - Main.size, top);
+    }
+
+    private float ViewHalf => Main.rankHolder!.Object.Parent!.GetComponent<RectTransform>()!.Size.Y * 0.5f;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    [InlineData(21)]
+    [InlineData(24)]
+    public void TheRankScreenOpensWithThePlayersRowInViewAndTheWheelReachesBothEnds(int player)
+    {
+        Main.HideAll();
+        Main.rankMenu!.SetActive(true);
+        Main.MakeRankList(Entries(25, i => i == player ? "Bob" : "P" + i), "Bob");
+        rig.Step();
+
+        var (bottom, top) = InView(player);
+        Assert.InRange(bottom, -ViewHalf, ViewHalf);
+        Assert.InRange(top, -ViewHalf, ViewHalf);
+
+        void Wheel(int notches)
+        {
+            for (var i = 0; i < notches; i++) { rig.Runtime.Input.SetWheel(Math.Sign(notches)); rig.Step(); }
+            for (var i = 0; i < -notches; i++) { rig.Runtime.Input.SetWheel(-1); rig.Step(); }
+            rig.Runtime.Input.SetWheel(0);
+            rig.Step();
+        }
+        Wheel(-40);
+        Assert.InRange(InView(24).Bottom, -ViewHalf, ViewHalf);
+        Assert.InRange(InView(24).Top, -ViewHalf, ViewHalf);
+        var lowest = Main.rankHolder!.AnchoredPosition.Y;
+        Wheel(-1);
+        Assert.Equal(lowest, Main.rankHolder.AnchoredPosition.Y, 0.01f);
+
+        Wheel(40);
+        Assert.InRange(InView(0).Top, -ViewHalf, ViewHalf);
+        Assert.Equal((Step * 11 - Main.rankHolder.Size.Y) * 0.5f, Main.rankHolder.AnchoredPosition.Y, 0.01f);
     }
 
     [Fact]
-    public void MoreEntriesThanRowsFillEveryRowAndLeaveTheHolderAlone()
+    public void TheListOpensAtTheRowWithExactlyThePlayersNameRatherThanOneThatContainsIt()
     {
-        Main.MakeRankList(Entries(15), "x");
-        var size = Main.rankHolder!.Size;
-        var pos = Main.rankHolder.AnchoredPosition;
+        Main.MakeRankList(Entries(25, i => i switch { 0 => "Bobby", 22 => "Bob", _ => "P" + i }), "Bob");
 
-        Main.MakeRankList(Entries(25), "x");
+        var (bottom, top) = InView(22);
+        Assert.InRange(bottom, -ViewHalf, ViewHalf);
+        Assert.InRange(top, -ViewHalf, ViewHalf);
+        Assert.True(InView(0).Top > ViewHalf);
+        Assert.Equal([true, true], new[] { 0, 22 }.Select(i => Main.rankDats[i].GetComponent<Image>()!.Sprite == Main.scUser));
+    }
 
-        Assert.All(Main.rankDats, r => Assert.True(r.Object.ActiveSelf));
-        Assert.Equal("20", Main.rankDats[^1].rank!.Text);
-        Assert.Equal(size, Main.rankHolder.Size);
-        Assert.Equal(pos, Main.rankHolder.AnchoredPosition);
+    [Theory]
+    [InlineData(1, new[] { 0, 1, 2 })]
+    [InlineData(2, new[] { 1, 2 })]
+    [InlineData(7, new[] { -1, -1, -1 })]
+    public void MedalsGoToRanksOneToThreeWhereverThePageStarts(int firstRank, int[] medalOfRow)
+    {
+        var page = Entries(25);
+        foreach (var e in page) e.rank += firstRank - 1;
+        Main.MakeRankList(page, "nobody");
+
+        for (var i = 0; i < page.Count; i++)
+        {
+            var medal = Main.rankDats[i].medal!;
+            var expected = i < medalOfRow.Length ? medalOfRow[i] : -1;
+            Assert.Equal(expected >= 0, medal.Object.ActiveSelf);
+            if (expected >= 0) Assert.Same(Main.medals[expected], medal.Sprite);
+        }
     }
 
     [Fact]

@@ -7,7 +7,9 @@ namespace Shivvo.Game.Scenes;
 /// what it lacks. Noto Sans has no CJK; the CJK cuts keep only their own language's characters
 /// (and lack Ukrainian і ї є ґ); and the language picker writes every name in the font of the
 /// language on display. So Noto Sans falls back on the CJK fonts and each CJK font on Noto Sans,
-/// then on the other CJK fonts, at the same weight.
+/// then on the other CJK fonts, at the same weight. Every chain ends with the whole of Noto Sans
+/// CJK SC Regular, for player names in any of Chinese, Japanese and Korean; its glyphs are only
+/// rasterised when a name needs them, so it costs the start nothing.
 /// </summary>
 public sealed class LocaleFonts
 {
@@ -23,6 +25,7 @@ public sealed class LocaleFonts
         KrBold = Load(rt, "NotoSansCJK-KR-Bold", bold: true);
         ScRegular = Load(rt, "NotoSansCJK-SC-Regular", bold: false);
         ScBold = Load(rt, "NotoSansCJK-SC-Bold", bold: true);
+        Names = Load(rt, NAMES_FONT, bold: false);
 
         SansRegular.Fallbacks.AddRange([ScRegular, JpRegular, KrRegular]);
         // The CJK cuts have no Black; Bold is their heaviest face.
@@ -34,7 +37,11 @@ public sealed class LocaleFonts
         KrBold.Fallbacks.AddRange([SansBold, ScBold, JpBold]);
         ScRegular.Fallbacks.AddRange([SansRegular, JpRegular, KrRegular]);
         ScBold.Fallbacks.AddRange([SansBold, JpBold, KrBold]);
+        foreach (var f in new[] { SansRegular, SansBold, SansBlack, JpRegular, JpBold, KrRegular, KrBold, ScRegular, ScBold }) f.Fallbacks.Add(Names);
     }
+
+    /// <summary>The file (under fonts/, without its extension) of the whole CJK font for names.</summary>
+    public const string NAMES_FONT = "NotoSansCJK-SC-Full";
 
     /// <summary>Noto Sans Regular (Latin, Greek, Cyrillic).</summary>
     public FontAsset SansRegular { get; }
@@ -54,13 +61,16 @@ public sealed class LocaleFonts
     public FontAsset ScRegular { get; }
     /// <summary>Noto Sans CJK SC Bold.</summary>
     public FontAsset ScBold { get; }
+    /// <summary>The whole of Noto Sans CJK SC Regular: the last fallback of every font.</summary>
+    public FontAsset Names { get; }
 
     private static FontAsset Load(Runtime rt, string name, bool bold)
     {
-        var path = rt.Resources.PathOf("fonts/" + name + ".ttf");
+        var file = "fonts/" + name + (name == NAMES_FONT ? ".otf" : ".ttf");
+        var path = rt.Resources.PathOf(file);
         if (path != null && !File.Exists(path))
         {
-            Log.Error($"The font fonts/{name}.ttf is missing; the default font is used.");
+            Log.Error($"The font {file} is missing; the default font is used.");
             path = null;
         }
         return new FontAsset(name, path, bold);

@@ -8,8 +8,8 @@ namespace Shivvo.Game.Scenes;
 /// <summary>The rank screen: a window with a fixed pool of leaderboard rows that the pointer and the wheel scroll.</summary>
 internal static class RankScreen
 {
-    /// <summary>The most entries the screen shows.</summary>
-    public const int ROWS = 20;
+    /// <summary>The most entries the screen shows: a whole default page of the leaderboard (25 entries around the player).</summary>
+    public const int ROWS = 25;
     /// <summary>Height of one row.</summary>
     public const float ROW_HEIGHT = 130f;
     /// <summary>Gap between rows.</summary>
@@ -36,6 +36,12 @@ internal static class RankScreen
         viewport.AddComponent(new ScrollView { Content = holderRect, Horizontal = false, Vertical = true });
         viewport.AddComponent(new ListScroll { content = holderRect, restTop = step * MainMenu.MIN_RANK_ROWS * 0.5f, wheelStep = step });
 
+        // Where the rows go while there are none: the loading text, then the empty board's text.
+        var loading = UiKit.Text(viewport, "Loading", LocaleIds.LoadingScores, UiKit.BODY_FONT, new Vector2(1000, 200), new Vector2(0, 560), 64, UiPalette.Text);
+        loading.Object.SetActive(false);
+        var empty = UiKit.Text(viewport, "Empty", LocaleIds.NoScoresYet, UiKit.BODY_FONT, new Vector2(1000, 200), new Vector2(0, 560), 64, UiPalette.Text);
+        empty.Object.SetActive(false);
+
         var other = ui.Sprite("ui/rank_row_other");
         var rows = new RankItem[ROWS];
         for (var i = 0; i < ROWS; i++) rows[i] = Row(ui, holder, i, step, other);
@@ -48,6 +54,9 @@ internal static class RankScreen
         menu.size = ROW_HEIGHT;
         menu.scUser = ui.Sprite("ui/rank_row_player");
         menu.scOther = other;
+        menu.medals = [ui.Sprite("ui/rank_badge_1"), ui.Sprite("ui/rank_badge_2"), ui.Sprite("ui/rank_badge_3")];
+        menu.rankLoading = loading.Object;
+        menu.rankEmpty = empty.Object;
     }
 
     private static RankItem Row(UiKit ui, SceneObject holder, int index, float step, Sprite background)
@@ -64,13 +73,16 @@ internal static class RankScreen
         var image = ui.AddImage(row, null, sliced: true);
         image.Sprite = background;
         image.BorderScale = 0.6f;
-        if (index < 3) ui.Image(row, "Badge", "ui/rank_badge_" + (index + 1), new Vector2(110, 110), new Vector2(-470, 4)).PreserveAspect = true;
+        // Every row has a medal slot; the list fills it for ranks 1 to 3 only.
+        var medal = ui.Image(row, "Medal", null, new Vector2(110, 110), new Vector2(-470, 4));
+        medal.PreserveAspect = true;
+        medal.Object.SetActive(false);
         var rank = UiKit.Label(row, "Rank", new Vector2(140, 100), new Vector2(-470, 4), 56, UiPalette.Text);
         var name = UiKit.Label(row, "Name", new Vector2(600, 100), new Vector2(-60, 4), 56, UiPalette.Text);
         name.Align = TextAlign.Left;
         var score = UiKit.Label(row, "Score", new Vector2(260, 100), new Vector2(400, 4), 56, UiPalette.Text);
         score.Align = TextAlign.Right;
-        var item = row.AddComponent(new RankItem { rank = rank, playerName = name, score = score });
+        var item = row.AddComponent(new RankItem { rank = rank, playerName = name, score = score, medal = medal });
         // On the player's own row: the best run, to watch again.
         var watch = ui.Button(row, "Watch", "ui/btn_round_small", new Vector2(104, 104), new Vector2(200, 4), () => MainMenu.Instance?.Btn_WatchRow(item),
             new ButtonFace(Icon: "ui/icon_video", Sliced: false, IconSize: 60));
