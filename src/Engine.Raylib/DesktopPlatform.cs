@@ -63,7 +63,9 @@ internal sealed class DesktopPlatform : IPlatform
         if (!asked) FitToMonitor(ref width, ref height);
         var platform = new DesktopPlatform(options, saved, width, height);
         if (fullscreen) platform.ToggleFullscreen();
-        Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}{(fullscreen ? ", fullscreen" : "")}.");
+        // Borderless fullscreen takes the monitor's size; the window's own size shows only later.
+        var shown = fullscreen ? $"{GetMonitorWidth(GetCurrentMonitor())}x{GetMonitorHeight(GetCurrentMonitor())}, fullscreen" : $"{GetScreenWidth()}x{GetScreenHeight()}";
+        Log.Info($"Window {shown}.");
         return platform;
     }
 
@@ -104,7 +106,13 @@ internal sealed class DesktopPlatform : IPlatform
         clock.Restart();
         if (WindowShouldClose()) closed = true;
         reader.Read(input, CanvasView.Fit(GetRenderWidth(), GetRenderHeight()));
-        if (reader.F11 || reader.AltEnter) ToggleFullscreen();
+        // Alt+Enter is the desktop's own chord; the rest of fullscreen's keys come from the input map.
+        if (reader.AltEnter || input.Map.Fullscreen.Pressed(input))
+        {
+            input.Map.Fullscreen.Consume(input);
+            ToggleFullscreen();
+        }
+        device.ActivePad = reader.ActivePad;
         if (IsWindowResized() && !IsFullscreen)
         {
             windowedWidth = GetScreenWidth();

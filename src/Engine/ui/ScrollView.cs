@@ -12,6 +12,9 @@ public sealed class ScrollView : Component
     /// <summary>Dragging moves the content vertically.</summary>
     public bool Vertical { get; set; }
 
+    /// <summary>How far one press of Up or Down (with no button that way) moves a vertical list.</summary>
+    public float KeyStep { get; set; } = 288f;
+
     /// <summary>True while the pointer drags the content.</summary>
     public bool Dragging { get; internal set; }
 }

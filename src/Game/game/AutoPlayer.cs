@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Field;
 using Shivvo.Game.Scenes;
 
@@ -53,11 +54,11 @@ public sealed class AutoPlayer
         if (rt.Ui.OverlayActive)
         {
             // The platform's own screens: no sign-in for the bot; a video is watched to the end.
-            if (rt.FindObject("SignInPrompt") is { ActiveInHierarchy: true }) Press(Key.Escape);
+            if (rt.FindObject("SignInPrompt") is { ActiveInHierarchy: true }) Press(Map(rt).Back);
             else if (now >= nextMenuAction)
             {
                 nextMenuAction = now + 6.0;
-                if (rt.FindObject("RewardedVideo") is { ActiveInHierarchy: true }) Press(Key.Enter);
+                if (rt.FindObject("RewardedVideo") is { ActiveInHierarchy: true }) Press(Map(rt).Confirm);
             }
             return;
         }
@@ -69,7 +70,7 @@ public sealed class AutoPlayer
             if (now < nextMenuAction) return;
             nextMenuAction = now + 0.8;
             // Enter closes a popup or presses Start; Escape closes a panel that has no Enter.
-            Press(MenuPanelOpen(rt) ? Key.Escape : Key.Enter);
+            Press(MenuPanelOpen(rt) ? Map(rt).Back : Map(rt).Confirm);
             return;
         }
         var hero = gm.selectedHero?.GetComponent<HeroBehaviour>();
@@ -81,13 +82,13 @@ public sealed class AutoPlayer
             if (now - overSince > 1.6 && now >= nextMenuAction)
             {
                 nextMenuAction = now + 1.2;
-                Press(Key.Enter);
+                Press(Map(rt).Confirm);
             }
             return;
         }
         overSince = -1;
         if (gm.Paused || !hero.gameStarted) return;
-        if (!hero.playable || ShouldJump(gm, hero)) Press(Key.Space);
+        if (!hero.playable || ShouldJump(gm, hero)) Press(Map(rt).Tap);
     }
 
     private static bool MenuPanelOpen(Runtime rt)
@@ -131,11 +132,16 @@ public sealed class AutoPlayer
         return ahead < target && vy < 0.5f;
     }
 
-    private void Press(Key key)
+    // The bot presses an action's first key, as a player reading the key caps would.
+    private void Press(InputAction action)
     {
+        var key = action.ShownKey;
+        if (key == Key.None) return;
         runtime.Input.PressKey(key);
         heldKey = key;
     }
+
+    private static GameActions Map(Runtime rt) => GameActions.Of(rt);
 
     /// <summary>Taps a canvas point (a button without a key).</summary>
     public void Tap(Vector2 canvasPoint)

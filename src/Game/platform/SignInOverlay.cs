@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Platform.Services;
 
@@ -10,14 +11,16 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
 {
     private SceneObject? panel;
     private TextField? field;
-    private TextLabel? title, nameLabel, rule, signInText, notNowText, signInKey, notNowKey;
+    private TextLabel? title, nameLabel, rule, signInText, notNowText;
+    private KeyCapView? signInKey, notNowKey;
     private Action<string?>? pending;
     private string? shownText;
     private bool shownCaret;
 
     /// <summary>Builds the prompt under the overlay canvas (hidden until asked).</summary>
-    public static SignInOverlay Build(ResourceStore res, SceneObject overlay)
+    public static SignInOverlay Build(Runtime rt, SceneObject overlay)
     {
+        var res = rt.Resources;
         var root = new SceneObject("SignInPrompt", overlay);
         root.AddComponent(new RectTransform()).Stretch();
         root.AddComponent(new Image { Sprite = res.Sprite("ui/shade"), Color = Color.Hex("#0B1030C8") });
@@ -34,8 +37,8 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
         text.Wrap = false;
         me.field = fieldBox.AddComponent(new TextField { Label = text, Focused = true, MaxLength = PlayerName.MAX_LENGTH });
         me.rule = OverlayUi.Label(panel, "Rule", new Vector2(1000, 90), new Vector2(0, -90), 44, Color.Hex("#3B4B7D"), null);
-        var signIn = OverlayUi.Button(panel, "SignInButton", res.Sprite("ui/btn_primary"), new Vector2(480, 190), new Vector2(-265, -300), [Key.Enter], null, out me.signInText);
-        var notNow = OverlayUi.Button(panel, "NotNowButton", res.Sprite("ui/btn_secondary"), new Vector2(480, 190), new Vector2(265, -300), [Key.Escape], null, out me.notNowText);
+        var signIn = OverlayUi.Button(panel, "SignInButton", res.Sprite("ui/btn_primary"), new Vector2(480, 190), new Vector2(-265, -300), [GameActions.Of(rt).Confirm], null, out me.signInText);
+        var notNow = OverlayUi.Button(panel, "NotNowButton", res.Sprite("ui/btn_secondary"), new Vector2(480, 190), new Vector2(265, -300), [GameActions.Of(rt).Back], null, out me.notNowText);
         me.signInKey = OverlayUi.KeyCap(res, signIn);
         me.notNowKey = OverlayUi.KeyCap(res, notNow);
         signIn.OnClick.AddListener(me.Submit);
@@ -66,8 +69,6 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
         }
         if (signInText != null) { signInText.Text = OverlayUi.Text(LocaleIds.SignInButton, "Sign in"); signInText.Font = OverlayUi.Font(3); }
         if (notNowText != null) { notNowText.Text = OverlayUi.Text(LocaleIds.NotNowButton, "Not now"); notNowText.Font = OverlayUi.Font(3); }
-        if (signInKey != null) { signInKey.Text = OverlayUi.Text(LocaleIds.KeyEnter, "Enter"); signInKey.Font = OverlayUi.Font(2); }
-        if (notNowKey != null) { notNowKey.Text = OverlayUi.Text(LocaleIds.KeyEsc, "Esc"); notNowKey.Font = OverlayUi.Font(2); }
         if (field?.Label != null) field.Label.Font = OverlayUi.Font(2);
     }
 

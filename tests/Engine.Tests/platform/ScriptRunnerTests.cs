@@ -40,7 +40,7 @@ public class ScriptRunnerTests
     [InlineData("3 tap x 2", 1, "not a position")]
     [InlineData("3 tap NaN 2", 1, "not a position")]
     [InlineData("3 key", 1, "one key name")]
-    [InlineData("3 key F12", 1, "not a key")]
+    [InlineData("3 key F13", 1, "not a key")]
     [InlineData("3 key 4", 1, "not a key")]
     [InlineData("3 key None", 1, "not a key")]
     [InlineData("3 click", 1, "one object name")]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Menus;
 
@@ -35,7 +36,7 @@ internal static class InfoPanels
         ui.Button(window, "Privacy", "ui/btn_secondary", new Vector2(640, 180), new Vector2(0, -340), menu.OpenPP,
             ButtonFace.Of("ui/icon_globe", LocaleIds.ReadPolicyButton, UiPalette.SecondaryDark));
         ui.Button(window, "Close", "ui/btn_primary", new Vector2(640, 210), new Vector2(0, -600), menu.CloseInfo,
-            ButtonFace.Of("ui/icon_check", LocaleIds.CloseButton, UiPalette.PrimaryDark).WithKeys(LocaleIds.KeyEsc, Key.Escape, Key.Enter));
+            ButtonFace.Of("ui/icon_check", LocaleIds.CloseButton, UiPalette.PrimaryDark).WithActions(GameAction.Back, GameAction.Confirm));
         return panel;
     }
 
@@ -47,7 +48,7 @@ internal static class InfoPanels
         ui.Button(window, "ReadPolicy", "ui/btn_secondary", new Vector2(640, 180), new Vector2(0, -230), menu.OpenPP,
             ButtonFace.Of("ui/icon_globe", LocaleIds.ReadPolicyButton, UiPalette.SecondaryDark));
         ui.Button(window, "GotIt", "ui/btn_primary", new Vector2(640, 210), new Vector2(0, -490), menu.ClosePolicy,
-            ButtonFace.Of("ui/icon_check", LocaleIds.GotItButton, UiPalette.PrimaryDark).WithKeys(LocaleIds.KeyEnter, Key.Enter, Key.Escape));
+            ButtonFace.Of("ui/icon_check", LocaleIds.GotItButton, UiPalette.PrimaryDark).WithActions(GameAction.Confirm, GameAction.Back));
         return panel;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Device;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Menus;
@@ -30,9 +31,9 @@ internal static class SettingsPanel
         menu.langSelector = picker;
 
         ui.Button(window, "Cancel", "ui/btn_secondary", new Vector2(480, 200), new Vector2(-270, -600), () => menu.CloseSettings(false),
-            ButtonFace.Of("ui/icon_close", LocaleIds.CancelButton, UiPalette.SecondaryDark).WithKeys(LocaleIds.KeyEsc, Key.Escape));
+            ButtonFace.Of("ui/icon_close", LocaleIds.CancelButton, UiPalette.SecondaryDark).WithActions(GameAction.Back));
         ui.Button(window, "Apply", "ui/btn_primary", new Vector2(480, 200), new Vector2(270, -600), () => menu.CloseSettings(true),
-            ButtonFace.Of("ui/icon_check", LocaleIds.ApplyButton, UiPalette.PrimaryDark).WithKeys(LocaleIds.KeyEnter, Key.Enter));
+            ButtonFace.Of("ui/icon_check", LocaleIds.ApplyButton, UiPalette.PrimaryDark).WithActions(GameAction.Confirm));
         return new Parts(new Settings { sfx = sfx, music = music, vibrate = vibrate }, picker);
     }
 

@@ -1,0 +1,40 @@
+using Shivvo.Engine;
+using Shivvo.Game.Locale;
+
+namespace Shivvo.Game.Controls;
+
+/// <summary>How keys and pad buttons are named on key caps and in the Controls panel.</summary>
+public static class KeyNames
+{
+    /// <summary>The key's name in the current language (the table's word where it has one).</summary>
+    public static string Of(Key key) => key switch
+    {
+        Key.None => "—",
+        Key.Space => Table(LocaleIds.KeySpace, "Space"),
+        Key.Escape => Table(LocaleIds.KeyEsc, "Esc"),
+        Key.Enter => Table(LocaleIds.KeyEnter, "Enter"),
+        Key.Up => "↑",
+        Key.Down => "↓",
+        Key.Left => "←",
+        Key.Right => "→",
+        Key.Backspace => "⌫",
+        Key.PageUp => "PgUp",
+        Key.PageDown => "PgDn",
+        >= Key.Digit0 and <= Key.Digit9 => DigitNames[key - Key.Digit0],
+        _ => key.ToString(),
+    };
+
+    /// <summary>The sprite of a pad button's glyph.</summary>
+    public static string Glyph(PadButton button) => GlyphNames[(int)button];
+
+    private static readonly string[] DigitNames = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    private static readonly string[] GlyphNames = Enum.GetValues<PadButton>().Select(b => "ui/pad_" + b.ToString().ToLowerInvariant()).ToArray();
+
+    private static string Table(int id, string fallback)
+    {
+        var m = LocalesManager.Instance;
+        var s = m?.GetLocale(id);
+        return string.IsNullOrEmpty(s) ? fallback : s;
+    }
+}
