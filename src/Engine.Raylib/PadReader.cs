@@ -20,6 +20,7 @@ internal sealed class PadReader
     private readonly bool[] stickHeld = new bool[4];
     private readonly double[] nextRepeat = new double[4];
     private readonly bool[] buttonHeld = new bool[KeyMap.Pad.Length];
+    private bool wasConnected;
 
     /// <summary>The index of the pad that plays, or −1 when none is connected.</summary>
     public int Active { get; private set; } = -1;
@@ -38,9 +39,14 @@ internal sealed class PadReader
         if (Active >= 0 && !IsGamepadAvailable(Active)) Active = -1;
         if (Active < 0 && any >= 0) Active = any;
         var connected = Active >= 0;
-        if (connected != pad.Connected) Log.Info(connected ? $"A gamepad is connected: {GetGamepadName_(Active) ?? "unnamed"}." : "The gamepad was disconnected.");
-        pad.Connected = connected;
-        pad.CanRumble = connected;
+        // Only a change is passed on, so a scripted pad is not unplugged every frame.
+        if (connected != wasConnected)
+        {
+            Log.Info(connected ? $"A gamepad is connected: {GetGamepadName_(Active) ?? "unnamed"}." : "The gamepad was disconnected.");
+            pad.Connected = connected;
+            pad.CanRumble = connected;
+            wasConnected = connected;
+        }
         if (!connected)
         {
             ReleaseAll(pad);

@@ -182,6 +182,8 @@ public sealed partial class Runtime
         if (rect != null && Ui.FocusVisible && Ui.FocusedButton?.Object == o && Ui.FocusSprite is { } frame) AddFocusFrame(list, rect, frame, alpha);
     }
 
+    private float FocusBorderScale => Ui.FocusBorderScale;
+
     // The focus frame hugs the button's box with a margin, over the button and its children.
     private void AddFocusFrame(DrawList list, RectTransform rect, Sprite frame, float alpha)
     {
@@ -191,7 +193,7 @@ public sealed partial class Runtime
         cmd.Pivot = new Vector2(0.5f, 0.5f);
         cmd.Size += grow;
         cmd.Sprite = frame;
-        cmd.BorderScale = 1f;
+        cmd.BorderScale = FocusBorderScale;
         if (frame.Border == Vector4.Zero) cmd.Kind = DrawKind.Sprite;
         list.Add(cmd);
     }

@@ -48,6 +48,9 @@ public sealed class UiSystem
     /// <summary>The sliced sprite of the focus frame (none: no frame is drawn).</summary>
     public Sprite? FocusSprite { get; set; }
 
+    /// <summary>How thick the focus frame's sliced border draws (1: as drawn in the sprite).</summary>
+    public float FocusBorderScale { get; set; } = 1f;
+
     /// <summary>How far the focus frame reaches beyond the button's box, canvas units.</summary>
     public float FocusMargin { get; set; } = 24f;
 

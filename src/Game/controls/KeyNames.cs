@@ -13,16 +13,22 @@ public static class KeyNames
         Key.Space => Table(LocaleIds.KeySpace, "Space"),
         Key.Escape => Table(LocaleIds.KeyEsc, "Esc"),
         Key.Enter => Table(LocaleIds.KeyEnter, "Enter"),
-        Key.Up => "↑",
-        Key.Down => "↓",
-        Key.Left => "←",
-        Key.Right => "→",
-        Key.Backspace => "⌫",
+        Key.Up => Table(LocaleIds.KeyUp, "Up"),
+        Key.Down => Table(LocaleIds.KeyDown, "Down"),
+        Key.Left => Table(LocaleIds.KeyLeft, "Left"),
+        Key.Right => Table(LocaleIds.KeyRight, "Right"),
         Key.PageUp => "PgUp",
         Key.PageDown => "PgDn",
         >= Key.Digit0 and <= Key.Digit9 => DigitNames[key - Key.Digit0],
-        _ => key.ToString(),
+        _ => Names[(int)key],
     };
+
+    /// <summary>A pad button's name in text (the letters and names printed on common pads).</summary>
+    public static string Of(PadButton button) => PadNames[(int)button];
+
+    private static readonly string[] Names = Enum.GetValues<Key>().Select(k => k.ToString()).ToArray();
+
+    private static readonly string[] PadNames = Enum.GetValues<PadButton>().Select(b => b == PadButton.None ? "—" : b.ToString()).ToArray();
 
     /// <summary>The sprite of a pad button's glyph.</summary>
     public static string Glyph(PadButton button) => GlyphNames[(int)button];

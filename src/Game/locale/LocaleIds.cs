@@ -287,9 +287,78 @@ public static class LocaleIds
     /// <summary>"test"</summary>
     public const int AdTestMode = 92;
 
+    /// <summary>"Controls"</summary>
+    public const int ControlsButton = 93;
+
+    /// <summary>"Fly"</summary>
+    public const int ActionTap = 94;
+
+    /// <summary>"Pause"</summary>
+    public const int ActionPause = 95;
+
+    /// <summary>"Back"</summary>
+    public const int ActionBack = 96;
+
+    /// <summary>"Confirm"</summary>
+    public const int ActionConfirm = 97;
+
+    /// <summary>"Previous hero"</summary>
+    public const int ActionHeroLeft = 98;
+
+    /// <summary>"Next hero"</summary>
+    public const int ActionHeroRight = 99;
+
+    /// <summary>"Keyboard"</summary>
+    public const int ControlsKeyColumn = 100;
+
+    /// <summary>"Gamepad"</summary>
+    public const int ControlsPadColumn = 101;
+
+    /// <summary>"Press a key…"</summary>
+    public const int PressAKey = 102;
+
+    /// <summary>"Press a button…"</summary>
+    public const int PressAButton = 103;
+
+    /// <summary>"Already in use"</summary>
+    public const int AlreadyInUse = 104;
+
+    /// <summary>"Reset to defaults"</summary>
+    public const int ResetControls = 105;
+
+    /// <summary>"Screen shake"</summary>
+    public const int ScreenShake = 106;
+
+    /// <summary>"Your progress is saved."</summary>
+    public const int QuitMessage = 107;
+
+    /// <summary>"Tap, click or press {0} to flap.\nDodge the pillars and grab the coins!"</summary>
+    public const int AboutHowToKey = 108;
+
+    /// <summary>"or press {0}"</summary>
+    public const int TutorialKey = 109;
+
+    /// <summary>"Up"</summary>
+    public const int KeyUp = 110;
+
+    /// <summary>"Down"</summary>
+    public const int KeyDown = 111;
+
+    /// <summary>"Left"</summary>
+    public const int KeyLeft = 112;
+
+    /// <summary>"Right"</summary>
+    public const int KeyRight = 113;
+
+    /// <summary>"ABCDEFGHIJKLMNOPQRSTUVWXYZ abcdefghijklmnopqrstuvwxyz"</summary>
+    public const int OskLetters = 114;
+
+    /// <summary>"Delete"</summary>
+    public const int OskDelete = 115;
+
     /// <summary>The first of the ten language-name rows, in <see cref="Language"/> order.</summary>
     public const int LanguageNamesFirst = 48;
 
     /// <summary>The number of rows in the table.</summary>
-    public const int RowCount = 93;
+    public const int RowCount = 116;
 }

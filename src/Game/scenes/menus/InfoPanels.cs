@@ -24,7 +24,9 @@ internal static class InfoPanels
         var window = ui.Window(panel, MenuAnimations.WINDOW, new Vector2(1200, 1700), new Vector2(0, 40), LocaleIds.AboutTitle);
         UiKit.Text(window, "HowToTitle", LocaleIds.HowToPlayTitle, UiKit.TITLE_FONT, new Vector2(1000, 110), new Vector2(0, 590), 72, UiPalette.Primary, UiPalette.PrimaryDark);
         ui.Image(window, "Hand", "ui/icon_hand_tap", new Vector2(200, 200), new Vector2(-430, 400)).PreserveAspect = true;
-        UiKit.Text(window, "HowTo", LocaleIds.AboutHowTo, UiKit.BODY_FONT, new Vector2(780, 240), new Vector2(90, 400), 54, UiPalette.Text);
+        // Names the tap's own key (or pad button), whatever it is bound to.
+        var howTo = UiKit.Label(window, "HowTo", new Vector2(780, 240), new Vector2(90, 400), 54, UiPalette.Text);
+        howTo.Object.AddComponent(new ActionText { rowId = LocaleIds.AboutHowToKey, fontPreset = UiKit.BODY_FONT, action = GameAction.Tap, label = howTo });
         ui.Image(window, "Heroes", "ui/icon_characters", new Vector2(160, 160), new Vector2(-430, 170)).PreserveAspect = true;
         UiKit.Text(window, "HeroesText", LocaleIds.AboutHeroes, UiKit.BODY_FONT, new Vector2(780, 160), new Vector2(90, 170), 54, UiPalette.Text);
         UiKit.Text(window, "Credits", LocaleIds.AboutCredits, UiKit.BODY_FONT, new Vector2(1000, 100), new Vector2(0, -10), 52, UiPalette.TextSoft);
