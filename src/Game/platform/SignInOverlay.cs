@@ -13,6 +13,10 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
     private TextField? field;
     private TextLabel? title, nameLabel, rule, signInText, notNowText;
     private KeyCapView? signInKey, notNowKey;
+    private OnScreenKeyboard? keyboard;
+
+    /// <summary>The on-screen keyboard of the name field.</summary>
+    public OnScreenKeyboard? Keyboard => keyboard;
     private Action<string?>? pending;
     private string? shownText;
     private bool shownCaret;
@@ -44,6 +48,10 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
         signIn.OnClick.AddListener(me.Submit);
         notNow.OnClick.AddListener(() => me.Answer(null));
         me.field.OnSubmit = me.Submit;
+        // With a pad, A on the name field brings up our own keyboard; a click or a key types as before.
+        var fieldButton = fieldBox.AddComponent(new Button());
+        me.keyboard = OnScreenKeyboard.Build(rt, root, me.field, signIn);
+        fieldButton.OnClick.AddListener(() => { if (rt.Input.LastDevice == InputDevice.Pad) me.keyboard.Open(); });
         root.SetActive(false);
         return me;
     }
@@ -96,6 +104,7 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
 
     private void Answer(string? name)
     {
+        keyboard?.panel?.SetActive(false);
         panel?.SetActive(false);
         var cb = pending;
         pending = null;
