@@ -157,7 +157,10 @@ internal sealed class DesktopPlatform : IPlatform
         }
         var ok = AtomicFile.Write(file, new ReadOnlySpan<byte>(data, size));
         MemFree(data);
-        if (ok) Log.Info($"Screenshot written to {file}.");
+        if (ok && float.IsFinite(renderer.SmallestTextPixels))
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Screenshot written to {file} ({GetRenderWidth()}x{GetRenderHeight()}); its smallest text is {renderer.SmallestTextPixels:0.0} px: \"{renderer.SmallestText?.ReplaceLineEndings(" ")}\"."));
+        else if (ok) Log.Info($"Screenshot written to {file}.");
         return ok;
     }
 

@@ -26,9 +26,19 @@ internal sealed class Renderer : IDisposable
     /// <summary>Commands drawn in the last frame (the barrier and clip marks not counted).</summary>
     public int LastDrawn { get; private set; }
 
+    /// <summary>The letter size, in screen pixels, of the smallest text the last frame drew (∞ without text).</summary>
+    public float SmallestTextPixels { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>The smallest text the last frame drew.</summary>
+    public string? SmallestText { get; private set; }
+
+    private bool countTexts = true;
+
     /// <summary>Draws <paramref name="list"/> to the current target of the given pixel size.</summary>
     public void Render(DrawList list, int width, int height)
     {
+        SmallestTextPixels = float.PositiveInfinity;
+        SmallestText = null;
         var view = CanvasView.Fit(width, height);
         LastDrawn = 0;
         fonts.Prepare(list);
@@ -50,7 +60,10 @@ internal sealed class Renderer : IDisposable
         var bc = commands[barrier];
         var small = view.CanvasOnly(bc.Downsample);
         blur.Begin(small);
+        // What lies under the blur is not read, so its texts do not count as the smallest.
+        countTexts = false;
         DrawRange(list, 0, barrier, small, clearCanvas: true);
+        countTexts = true;
         blur.Finish(view, small, bc.BlurSize);
         DrawRange(list, barrier + 1, commands.Count, view, clearCanvas: false);
     }
@@ -227,6 +240,12 @@ internal sealed class Renderer : IDisposable
         var s = view.Scale;
         var pivot = view.ToScreen(c.Position);
         var size = layout.FontSize * s;
+        // Texts that are fading in or out are not read; the rest count for the legibility check.
+        if (countTexts && c.Color.A >= 0.5f && size < SmallestTextPixels)
+        {
+            SmallestTextPixels = size;
+            SmallestText = c.Text;
+        }
         var spacing = size * entry.SpacingPerSize;
         var color = ColorConvert.Premultiplied(c.Color);
         var outline = c.Outline.A > 0 && c.OutlineWidth > 0 ? ColorConvert.Premultiplied(c.Outline) : default;

@@ -25,7 +25,7 @@ public static class GameSetup
         }
         // The one input map: every binding, the player's own from the preferences.
         ControlsStore.Load(GameActions.Of(runtime), runtime.Prefs);
-        runtime.Ui.FocusSprite = runtime.Resources.Sprite("ui/focus_frame");
+        FocusLook.Apply(runtime);
         var links = new PlatformLinks { Options = options };
         links.Open(runtime.Clock);
         Device.Vibration.CurrentActivity = runtime;

@@ -130,6 +130,10 @@ internal sealed class FocusNavigator
                 gap = MathF.Max(0, MathF.Max(b.Min.X - f.Max.X, f.Min.X - b.Max.X));
                 side = MathF.Abs(bc.X - fc.X);
             }
+            // Only what lies that way counts: a box beside this one's row (or column), or one
+            // within 45 degrees of the direction; a button far down the screen is not "left".
+            var along = dir.X != 0 ? MathF.Abs(bc.X - fc.X) : MathF.Abs(bc.Y - fc.Y);
+            if (gap > 0 && side > along) continue;
             var score = MathF.Max(0, ahead) + gap * 4f + side * 0.05f;
             if (score < bestScore)
             {

@@ -36,9 +36,10 @@ internal static class OverlayUi
     public static KeyCapView KeyCap(ResourceStore res, Button button)
     {
         var size = button.Object.GetComponent<RectTransform>()!.SizeDelta;
-        var cap = Box(button.Object, "KeyCap", new Vector2(150, 70), new Vector2(size.X * 0.5f - 70, size.Y * 0.5f - 10));
+        var cap = Box(button.Object, "KeyCap", new Vector2(170, 76), new Vector2(size.X * 0.5f - 80, size.Y * 0.5f - 10));
         var backing = cap.AddComponent(new Image { Sprite = res.Sprite("ui/panel_dark"), Sliced = true, BorderScale = 0.5f, Color = new Color(1, 1, 1, 0.85f) });
-        var label = Label(cap, "Key", new Vector2(130, 56), Vector2.Zero, 44, Color.White, null);
+        var label = Label(cap, "Key", new Vector2(150, 62), Vector2.Zero, 48, Color.White, null);
+        label.Wrap = false;
         label.ShrinkToFit = true;
         var glyphBox = Box(cap, "Glyph", new Vector2(90, 90), Vector2.Zero);
         var glyph = glyphBox.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });

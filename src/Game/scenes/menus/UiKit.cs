@@ -144,7 +144,7 @@ internal sealed class UiKit
     /// letters; under a button without a caption, whose icon it would hide.
     /// </summary>
     public static Vector2 KeyCapPosition(Vector2 buttonSize, bool captioned) =>
-        captioned ? new Vector2(buttonSize.X * 0.5f - 70, buttonSize.Y * 0.5f - 10) : new Vector2(0, -buttonSize.Y * 0.5f - 35);
+        captioned ? new Vector2(buttonSize.X * 0.5f - 80, buttonSize.Y * 0.5f - 10) : new Vector2(0, -buttonSize.Y * 0.5f - 35);
 
     /// <summary>A small key cap in a button's corner, so the player knows which key (or pad button) presses it.</summary>
     public KeyCapView KeyCap(SceneObject parent, InputAction action, Vector2 pos)
@@ -154,6 +154,7 @@ internal sealed class UiKit
         cap.Color = new Color(1, 1, 1, 0.85f);
         var label = Label(cap.Object, "Key", new Vector2(KEY_CAP_WIDTH - 20, KEY_CAP_HEIGHT - 14), Vector2.Zero, KEY_CAP_FONT, UiPalette.TextLight);
         label.ShrinkToFit = true;
+        label.Wrap = false;
         var glyph = Image(cap.Object, "Glyph", null, new Vector2(KEY_CAP_HEIGHT + 20, KEY_CAP_HEIGHT + 20), Vector2.Zero);
         glyph.PreserveAspect = true;
         glyph.Object.SetActive(false);
@@ -161,11 +162,11 @@ internal sealed class UiKit
     }
 
     /// <summary>Width of a key cap.</summary>
-    public const float KEY_CAP_WIDTH = 150;
+    public const float KEY_CAP_WIDTH = 170;
     /// <summary>Height of a key cap.</summary>
-    public const float KEY_CAP_HEIGHT = 70;
+    public const float KEY_CAP_HEIGHT = 76;
     /// <summary>Size of a key cap's letters (large enough for a handheld's screen).</summary>
-    public const float KEY_CAP_FONT = 44;
+    public const float KEY_CAP_FONT = 48;
 
     /// <summary>A panel window: a soft shadow, the cream body and a header ribbon with a title.</summary>
     public SceneObject Window(SceneObject parent, string name, Vector2 size, Vector2 pos, int? titleId)
