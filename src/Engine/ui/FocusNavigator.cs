@@ -85,9 +85,10 @@ internal sealed class FocusNavigator
         action.Consume(input);
         var wasVisible = Visible;
         Visible = true;
+        // The first move only shows where the focus is: the button marked for Confirm, or the first.
         if (Focused == null || !wasVisible)
         {
-            Focused ??= candidates[0];
+            Focused ??= First(overlay);
             return true;
         }
         if (dir == Vector2.Zero)
