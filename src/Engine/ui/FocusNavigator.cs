@@ -199,7 +199,20 @@ internal sealed class FocusNavigator
     }
 
     private bool Valid(Button b, bool overlay) =>
-        b.IsAlive && b.Focusable && b.Interactable && b.Object.ActiveInHierarchy && UiSystem.GroupsAllow(b.Object) && ui.IsUncovered(b.Object, overlay);
+        b.IsAlive && b.Focusable && b.Interactable && b.Object.ActiveInHierarchy && UiSystem.GroupsAllow(b.Object)
+        && Shown(b) && ui.IsUncovered(b.Object, overlay);
+
+    // On the canvas and inside the view of any list it sits in: a card scrolled out of sight takes no focus.
+    private static bool Shown(Button b)
+    {
+        var centre = Centre(b);
+        if (centre.X < 0 || centre.Y < 0 || centre.X > DrawList.CanvasSize.X || centre.Y > DrawList.CanvasSize.Y) return false;
+        for (var p = b.Object.Parent; p != null; p = p.Parent)
+        {
+            if (p.GetComponent<ScrollView>() != null && p.GetComponent<RectTransform>() is { } view && !view.Contains(centre)) return false;
+        }
+        return true;
+    }
 
     private static bool PointerBegan(Input input)
     {
