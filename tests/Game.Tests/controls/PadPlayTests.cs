@@ -173,6 +173,44 @@ public sealed class PadPlayTests : IDisposable
     }
 
     [Fact]
+    public void TheVibrationSwitchSaysScreenShakeUnlessAPadThatRumblesIsThere()
+    {
+        Open("Settings");
+        var label = rig.Runtime.FindObject("Vibrate")!.Find("Label")!.GetComponent<TextLabel>()!;
+        Assert.Equal("Screen shake", label.Text);
+
+        rig.Input.Pad.CanRumble = true;
+        rig.Step();
+
+        Assert.Equal("Vibration", label.Text);
+    }
+
+    [Fact]
+    public void TheHowToNamesTheTapsOwnKeyAndAfterPadInputItsButton()
+    {
+        Open("Info");
+        var howTo = rig.Runtime.FindObject("HowTo")!.GetComponent<TextLabel>()!;
+        Assert.StartsWith("Tap, click or press A to flap.", howTo.Text);   // the last input was the pad's
+
+        rig.Map.Tap.BindKey(Key.J);
+        rig.Key(Key.Down);
+
+        Assert.StartsWith("Tap, click or press J to flap.", howTo.Text);
+    }
+
+    [Fact]
+    public void AfterTheNoConnectionPopupTheFocusIsBackOnTheLeaderboardButton()
+    {
+        Open("Rank");
+        Assert.Equal("Ok", rig.Focused);
+
+        rig.Pad(PadButton.A);
+        rig.Wait(1.5);
+
+        Assert.Equal("Rank", rig.Focused);
+    }
+
+    [Fact]
     public void QuittingFromTheMainMenuGoesThroughTheQuitStepAndSavesTheRecord()
     {
         GiveCoins(77);
