@@ -6,9 +6,10 @@ namespace Shivvo.Window.Tests;
 
 /// <summary>
 /// Every text of every screen and panel is legible on a handheld's screen: the screenshot tour and
-/// the controls tour run in a 1280 × 800 and a 1280 × 720 window (what borderless fullscreen gives
-/// on those screens) in each language, and the renderer's own report of each picture's smallest
-/// text, in screen pixels, must reach the minimum.
+/// the controls tour run in a 1280 × 720 window (what borderless fullscreen gives on that screen)
+/// in each language, and the renderer's own report of each picture's smallest text, in screen
+/// pixels, must reach the minimum. Both sizes fit the canvas by its height and lay texts out in
+/// canvas units, so at 1280 × 800 every text is 800/720 of its size here; one language checks that.
 /// </summary>
 public sealed partial class LegibilityTests(ITestOutputHelper output)
 {
@@ -18,9 +19,7 @@ public sealed partial class LegibilityTests(ITestOutputHelper output)
     private static readonly string[] Languages = ["en", "de", "fr", "es", "pt", "ru", "uk", "ja", "ko", "zh"];
 
     public static IEnumerable<object[]> Cases() =>
-        from lang in Languages
-        from size in new[] { "1280x720", "1280x800" }
-        select new object[] { lang, size };
+        Languages.Select(lang => new object[] { lang, "1280x720" }).Append(["en", "1280x800"]);
 
     [GeneratedRegex("""Screenshot written to (\S+) \((\d+)x(\d+)\); its smallest text is ([\d.]+) px: "(.*)"\.""")]
     private static partial Regex Report();
@@ -29,10 +28,10 @@ public sealed partial class LegibilityTests(ITestOutputHelper output)
     [MemberData(nameof(Cases))]
     public void EveryTextOfEveryScreenIsAtLeastNinePixelsTall(string lang, string size)
     {
-        var pictures = new List<(string Picture, float Pixels, string Text)>();
-        pictures.AddRange(Tour("docs/tour.script", lang, size, "--offline"));
-        var services = ShivvoProcess.TempDir();
-        pictures.AddRange(Tour("docs/controls.script", lang, size, "--services-dir", services));
+        // The two tours run side by side: each is a separate program.
+        var tour = Task.Run(() => Tour("docs/tour.script", lang, size, "--offline"));
+        var controls = Task.Run(() => Tour("docs/controls.script", lang, size, "--services-dir", ShivvoProcess.TempDir()));
+        var pictures = tour.GetAwaiter().GetResult().Concat(controls.GetAwaiter().GetResult()).ToList();
 
         var smallest = pictures.MinBy(p => p.Pixels);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{lang} {size}: {pictures.Count} pictures, smallest text {smallest.Pixels:0.0} px in {smallest.Picture}: {smallest.Text}"));
@@ -40,22 +39,22 @@ public sealed partial class LegibilityTests(ITestOutputHelper output)
         Assert.All(pictures, p => Assert.True(p.Pixels >= MIN_PIXELS, $"{lang} {size} {p.Picture}: \"{p.Text}\" is {p.Pixels} px"));
     }
 
-    private static IEnumerable<(string, float, string)> Tour(string script, string lang, string size, params string[] more)
+    private static List<(string Picture, float Pixels, string Text)> Tour(string script, string lang, string size, params string[] more)
     {
         var dir = ShivvoProcess.TempDir();
         string[] args = ["--script", ShivvoProcess.RepoFile(script), "--data-dir", Path.Combine(dir, "data"), "--no-audio", "--lang", lang,
             "--frame-time", "0.0166667", "--seed", "1", "--window", size, "--clock", "2026-12-23T12:00", .. more];
         var run = ShivvoProcess.RunIn(dir, args);
         Assert.Equal(0, run.ExitCode);
-        var shots = 0;
+        var shots = new List<(string, float, string)>();
         foreach (var line in run.StderrLines)
         {
             var m = Report().Match(line);
             if (!m.Success) continue;
             Assert.Equal(size, m.Groups[2].Value + "x" + m.Groups[3].Value);
-            shots++;
-            yield return (script + " " + m.Groups[1].Value, float.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture), m.Groups[5].Value);
+            shots.Add((script + " " + m.Groups[1].Value, float.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture), m.Groups[5].Value));
         }
-        Assert.True(shots > 0, $"{script} reported no picture");
+        Assert.True(shots.Count > 0, $"{script} reported no picture");
+        return shots;
     }
 }
