@@ -16,7 +16,7 @@ internal sealed class PadReader
     private const double REPEAT_DELAY = 0.45;
     private const double REPEAT_EVERY = 0.15;
 
-    private static readonly PadButton[] Directions = [PadButton.Up, PadButton.Down, PadButton.Left, PadButton.Right];
+    private static readonly PadButton[] directions = [PadButton.Up, PadButton.Down, PadButton.Left, PadButton.Right];
     private readonly bool[] stickHeld = new bool[4];
     private readonly double[] nextRepeat = new double[4];
     private readonly bool[] buttonHeld = new bool[KeyMap.Pad.Length];
@@ -78,10 +78,10 @@ internal sealed class PadReader
                 2 => stick.X < -STICK_PRESS,
                 _ => stick.X > STICK_PRESS,
             };
-            var held = pushed || input.Pad.GetButton(Directions[d]);
+            var held = pushed || input.Pad.GetButton(directions[d]);
             if (!held)
             {
-                if (stickHeld[d]) input.Pad.Release(Directions[d]);
+                if (stickHeld[d]) input.Pad.Release(directions[d]);
                 stickHeld[d] = false;
                 continue;
             }
@@ -89,12 +89,12 @@ internal sealed class PadReader
             {
                 stickHeld[d] = true;
                 nextRepeat[d] = now + REPEAT_DELAY;
-                if (pushed) input.PressPad(Directions[d]);
+                if (pushed) input.PressPad(directions[d]);
             }
             else if (now >= nextRepeat[d])
             {
                 nextRepeat[d] = now + REPEAT_EVERY;
-                input.PressPad(Directions[d]);
+                input.PressPad(directions[d]);
             }
         }
     }
@@ -114,7 +114,7 @@ internal sealed class PadReader
         }
         for (var d = 0; d < 4; d++)
         {
-            if (stickHeld[d]) pad.Release(Directions[d]);
+            if (stickHeld[d]) pad.Release(directions[d]);
             stickHeld[d] = false;
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Shivvo.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Shivvo.Window.Tests;
@@ -16,10 +17,10 @@ public sealed partial class LegibilityTests(ITestOutputHelper output)
     /// <summary>The smallest letters a handheld player can read (12 are recommended).</summary>
     private const float MIN_PIXELS = 9f;
 
-    private static readonly string[] Languages = ["en", "de", "fr", "es", "pt", "ru", "uk", "ja", "ko", "zh"];
+    private static readonly string[] languages = ["en", "de", "fr", "es", "pt", "ru", "uk", "ja", "ko", "zh"];
 
     public static IEnumerable<object[]> Cases() =>
-        Languages.Select(lang => new object[] { lang, "1280x720" }).Append(["en", "1280x800"]);
+        languages.Select(lang => new object[] { lang, "1280x720" }).Append(["en", "1280x800"]);
 
     [GeneratedRegex("""Screenshot written to (\S+) \((\d+)x(\d+)\); its smallest text is ([\d.]+) px: "(.*)"\.""")]
     private static partial Regex Report();
@@ -30,7 +31,7 @@ public sealed partial class LegibilityTests(ITestOutputHelper output)
     {
         // The two tours run side by side: each is a separate program.
         var tour = Task.Run(() => Tour("docs/tour.script", lang, size, "--offline"));
-        var controls = Task.Run(() => Tour("docs/controls.script", lang, size, "--services-dir", ShivvoProcess.TempDir()));
+        var controls = Task.Run(() => Tour("docs/controls.script", lang, size, "--services-dir", TempFolder.Kept("legibility")));
         var pictures = tour.GetAwaiter().GetResult().Concat(controls.GetAwaiter().GetResult()).ToList();
 
         var smallest = pictures.MinBy(p => p.Pixels);
@@ -41,7 +42,7 @@ public sealed partial class LegibilityTests(ITestOutputHelper output)
 
     private static List<(string Picture, float Pixels, string Text)> Tour(string script, string lang, string size, params string[] more)
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept("legibility");
         string[] args = ["--script", ShivvoProcess.RepoFile(script), "--data-dir", Path.Combine(dir, "data"), "--no-audio", "--lang", lang,
             "--frame-time", "0.0166667", "--seed", "1", "--window", size, "--clock", "2026-12-23T12:00", .. more];
         var run = ShivvoProcess.RunIn(dir, args);

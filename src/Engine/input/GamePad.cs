@@ -8,10 +8,10 @@ namespace Shivvo.Engine;
 /// </summary>
 public sealed class GamePad
 {
-    private static readonly int Count = Enum.GetValues<PadButton>().Length;
-    private readonly bool[] held = new bool[Count];
-    private readonly bool[] down = new bool[Count];
-    private readonly bool[] consumed = new bool[Count];
+    private static readonly int buttonCount = Enum.GetValues<PadButton>().Length;
+    private readonly bool[] held = new bool[buttonCount];
+    private readonly bool[] down = new bool[buttonCount];
+    private readonly bool[] consumed = new bool[buttonCount];
 
     /// <summary>True while a pad is connected.</summary>
     public bool Connected { get; set; }
@@ -36,7 +36,7 @@ public sealed class GamePad
     {
         get
         {
-            for (var i = 1; i < Count; i++) if (down[i]) return true;
+            for (var i = 1; i < buttonCount; i++) if (down[i]) return true;
             return false;
         }
     }

@@ -19,23 +19,23 @@ public static class KeyNames
         Key.Right => Table(LocaleIds.KeyRight, "Right"),
         Key.PageUp => "PgUp",
         Key.PageDown => "PgDn",
-        >= Key.Digit0 and <= Key.Digit9 => DigitNames[key - Key.Digit0],
-        _ => Names[(int)key],
+        >= Key.Digit0 and <= Key.Digit9 => digitNames[key - Key.Digit0],
+        _ => names[(int)key],
     };
 
     /// <summary>A pad button's name in text (the letters and names printed on common pads).</summary>
-    public static string Of(PadButton button) => PadNames[(int)button];
+    public static string Of(PadButton button) => padNames[(int)button];
 
-    private static readonly string[] Names = Enum.GetValues<Key>().Select(k => k.ToString()).ToArray();
+    private static readonly string[] names = Enum.GetValues<Key>().Select(k => k.ToString()).ToArray();
 
-    private static readonly string[] PadNames = Enum.GetValues<PadButton>().Select(b => b == PadButton.None ? "—" : b.ToString()).ToArray();
+    private static readonly string[] padNames = Enum.GetValues<PadButton>().Select(b => b == PadButton.None ? "—" : b.ToString()).ToArray();
 
     /// <summary>The sprite of a pad button's glyph.</summary>
-    public static string Glyph(PadButton button) => GlyphNames[(int)button];
+    public static string Glyph(PadButton button) => glyphNames[(int)button];
 
-    private static readonly string[] DigitNames = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    private static readonly string[] digitNames = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
-    private static readonly string[] GlyphNames = Enum.GetValues<PadButton>().Select(b => "ui/pad_" + b.ToString().ToLowerInvariant()).ToArray();
+    private static readonly string[] glyphNames = Enum.GetValues<PadButton>().Select(b => "ui/pad_" + b.ToString().ToLowerInvariant()).ToArray();
 
     private static string Table(int id, string fallback)
     {

@@ -34,8 +34,8 @@ public sealed class ControlsPanel : Behaviour
     /// <summary>The line under the rows: what to press, or why a press was refused.</summary>
     public TextLabel? message;
 
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-    private static readonly PadButton[] AllButtons = Enum.GetValues<PadButton>();
+    private static readonly Key[] allKeys = Enum.GetValues<Key>();
+    private static readonly PadButton[] allButtons = Enum.GetValues<PadButton>();
     private Row? waiting;
     private bool waitingForPad;
     private bool hooked;
@@ -114,7 +114,7 @@ public sealed class ControlsPanel : Behaviour
         if (waitingForPad)
         {
             if (input.GetKeyDown(Key.Escape)) { input.ConsumeKey(Key.Escape); Cancel(); return; }
-            foreach (var b in AllButtons)
+            foreach (var b in allButtons)
             {
                 if (b == PadButton.None || !input.Pad.GetButtonDown(b)) continue;
                 input.Pad.Consume(b);
@@ -124,7 +124,7 @@ public sealed class ControlsPanel : Behaviour
             return;
         }
         if (input.Pad.GetButtonDown(PadButton.B)) { input.Pad.Consume(PadButton.B); Cancel(); return; }
-        foreach (var k in AllKeys)
+        foreach (var k in allKeys)
         {
             if (k == Key.None || !input.GetKeyDown(k)) continue;
             input.ConsumeKey(k);

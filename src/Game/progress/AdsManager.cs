@@ -1,6 +1,5 @@
 using Shivvo.Engine;
 using Shivvo.Game.Platform.Ads;
-using Shivvo.Game.Scenes;
 
 namespace Shivvo.Game.Progress;
 
@@ -15,6 +14,9 @@ public sealed class AdsManager : Behaviour, IAdsListener
 
     /// <summary>Where the service comes from (the program installs it; tests may set their own).</summary>
     public Func<ShivvoAds?> source = static () => ShivvoAds.Installed;
+
+    /// <summary>The game id the ads service knows this build by (authored).</summary>
+    public string gameId = "";
 
     private ShivvoAds? service;
 
@@ -41,7 +43,7 @@ public sealed class AdsManager : Behaviour, IAdsListener
     {
         service = source();
         if (service == null) return;
-        service.Initialize(BuildSettings.ADS_GAME_ID, testMode: true);
+        service.Initialize(gameId, testMode: true);
         service.AddListener(this);
     }
 

@@ -37,7 +37,7 @@ public static class MainScene
         var services = content.Add(new SceneObject("GameServicesManager"));
         services.AddComponent(new GameServicesManager());
         var ads = content.Add(new SceneObject("AdsManager"));
-        ads.AddComponent(new AdsManager());
+        ads.AddComponent(new AdsManager { gameId = BuildSettings.ADS_GAME_ID });
 
         var gmObj = content.Add(new SceneObject("GameManager"));
         var gm = gmObj.AddComponent(new GameManager

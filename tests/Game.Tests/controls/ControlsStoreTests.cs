@@ -1,34 +1,37 @@
 using Shivvo.Engine;
 using Shivvo.Game.Controls;
+using Shivvo.Tests.Support;
 
 namespace Shivvo.Game.Tests.Controls;
 
 /// <summary>The player's bindings in the preferences, and which inputs two actions may share.</summary>
 public sealed class ControlsStoreTests : IDisposable
 {
-    private readonly string file = Path.Combine(Path.GetTempPath(), "shivvo-controls-" + Guid.NewGuid().ToString("N") + ".txt");
+    private readonly TempFolder temp = new("controls");
 
-    public void Dispose() => File.Delete(file);
+    private string File => temp.File("prefs.txt");
+
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void BindingsGoThroughThePreferencesFileAndDefaultsLeaveNoLine()
     {
         var map = new GameActions();
-        var prefs = PreferenceStore.Open(file);
+        var prefs = PreferenceStore.Open(File);
         map.Tap.BindKey(Key.F12);
         map.Back.BindButton(PadButton.Y);
         map.CarouselLeft.BindKey(Key.Digit4);
         foreach (var a in map.Rebindable) ControlsStore.Save(a, prefs);
 
         var again = new GameActions();
-        ControlsStore.Load(again, PreferenceStore.Open(file));
+        ControlsStore.Load(again, PreferenceStore.Open(File));
 
         Assert.Equal([Key.F12], again.Tap.Keys);
         Assert.Equal([PadButton.A], again.Tap.Buttons);
         Assert.Equal([PadButton.Y], again.Back.Buttons);
         Assert.Equal([Key.Digit4], again.CarouselLeft.Keys);
         Assert.True(again.Pause.IsDefault && again.Confirm.IsDefault);
-        Assert.DoesNotContain("Controls.Pause", File.ReadAllText(file));
+        Assert.DoesNotContain("Controls.Pause", System.IO.File.ReadAllText(File));
     }
 
     [Theory]

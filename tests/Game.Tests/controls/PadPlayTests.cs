@@ -6,6 +6,7 @@ using Shivvo.Game.Menus;
 using Shivvo.Game.Platform;
 using Shivvo.Game.Platform.Services;
 using Shivvo.Game.Progress;
+using Shivvo.Tests.Support;
 
 namespace Shivvo.Game.Tests.Controls;
 
@@ -292,8 +293,7 @@ public sealed class PadPlayTests : IDisposable
 
     private static string CopyOf(string dir)
     {
-        var copy = Path.Combine(Path.GetTempPath(), "shivvo-pad-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(copy);
+        var copy = TempFolder.Kept("pad");
         foreach (var f in Directory.GetFiles(dir)) File.Copy(f, Path.Combine(copy, Path.GetFileName(f)));
         return copy;
     }

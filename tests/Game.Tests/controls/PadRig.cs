@@ -1,7 +1,7 @@
 using Shivvo.Engine;
 using Shivvo.Game.Controls;
 using Shivvo.Game.Platform;
-using Shivvo.Game.Tests.Game;
+using Shivvo.Tests.Support;
 
 namespace Shivvo.Game.Tests.Controls;
 
@@ -11,20 +11,19 @@ namespace Shivvo.Game.Tests.Controls;
 /// </summary>
 internal sealed class PadRig : IDisposable
 {
-    public const double FRAME = 1 / 60.0;
+    private const double FRAME = TestFrame.SECONDS;
 
     private readonly PlatformLinks links;
 
     public PadRig(string? dir = null)
     {
-        Dir = dir ?? Path.Combine(Path.GetTempPath(), "shivvo-pad-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Dir);
+        Dir = dir ?? TempFolder.Kept("pad");
         var clock = new FrameClock(new DateTimeOffset(2025, 6, 1, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
         Runtime = new Runtime(new RuntimeOptions
         {
             Seed = 3,
             Clock = clock,
-            Resources = new ResourceStore(GameRig.Assets()),
+            Resources = new ResourceStore(Repo.Assets),
             Device = new DeviceServices { DataDirectory = Dir },
             Prefs = PreferenceStore.Open(Path.Combine(Dir, "prefs.txt")),
         });

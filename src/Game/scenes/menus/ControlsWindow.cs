@@ -9,7 +9,7 @@ namespace Shivvo.Game.Scenes;
 /// <summary>The Controls window: a row per action with its key slot and pad slot, the message line, Reset and Close.</summary>
 internal static class ControlsWindow
 {
-    private static readonly Vector2 WINDOW = new(1240, 2000);
+    private static readonly Vector2 windowSize = new(1240, 2000);
     private const float FIRST_ROW = 540f;
     private const float ROW_STEP = 185f;
     private const float KEY_X = 150f;
@@ -21,7 +21,7 @@ internal static class ControlsWindow
         var panel = root.AddComponent(new ControlsPanel());
         var veil = UiKit.Fill(root, "ControlsWindow");
         ui.Shade(veil);
-        var window = ui.Window(veil, "Window", WINDOW, new Vector2(0, 20), LocaleIds.ControlsButton);
+        var window = ui.Window(veil, "Window", windowSize, new Vector2(0, 20), LocaleIds.ControlsButton);
         UiKit.Text(window, "KeyColumn", LocaleIds.ControlsKeyColumn, UiKit.BODY_FONT, new Vector2(340, 90), new Vector2(KEY_X, 720), 52, UiPalette.TextSoft).ShrinkToFit = true;
         UiKit.Text(window, "PadColumn", LocaleIds.ControlsPadColumn, UiKit.BODY_FONT, new Vector2(260, 90), new Vector2(PAD_X, 720), 52, UiPalette.TextSoft).ShrinkToFit = true;
         var map = GameActions.Of(ui.Runtime);

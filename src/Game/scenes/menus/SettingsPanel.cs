@@ -10,7 +10,7 @@ namespace Shivvo.Game.Scenes;
 /// <summary>The settings panel: three switches, the language picker, the Controls window's button, and Cancel and Apply.</summary>
 internal static class SettingsPanel
 {
-    private static readonly Vector2 WINDOW = new(1200, 1760);
+    private static readonly Vector2 windowSize = new(1200, 1760);
 
     public readonly record struct Parts(Settings Switches, Selector Picker);
 
@@ -19,7 +19,7 @@ internal static class SettingsPanel
         var panel = panels.Panel(ui, panels.Canvas, "Settings", MenuAnimations.Panel("Settings", MenuTimings.SETTINGS), [PopupMenu.SETTINGS_FLAG]);
         panels.PopupMenu.settingsMenu = panel;
         // The window grew downwards for the Controls button; its top stays where it was.
-        var window = ui.Window(panel, MenuAnimations.WINDOW, WINDOW, new Vector2(0, -60), LocaleIds.SettingsTitle);
+        var window = ui.Window(panel, MenuAnimations.WINDOW, windowSize, new Vector2(0, -60), LocaleIds.SettingsTitle);
 
         var sfx = Row(ui, window, "Sfx", "ui/icon_sound", LocaleIds.SoundEffects, 570);
         var music = Row(ui, window, "Music", "ui/icon_music", LocaleIds.Music, 370);
