@@ -91,6 +91,9 @@ public sealed class PadPlayTests : IDisposable
         rig.Pad(PadButton.A, after: 0);            // the first tap starts the field
         Assert.True(hero.playable);
         Assert.Null(rig.Focused);                  // in a run the focus frame stays out of the way
+        rig.Wait(0.5);
+        rig.Key(Key.Up, 0);                        // and Up is a tap, not a focus move
+        Assert.Equal(hero.force, hero.rb!.Velocity.Y, 2);
 
         rig.Pad(PadButton.Start);
         rig.Wait(1);
