@@ -201,25 +201,31 @@ public sealed class UiFocusTests : IDisposable
     [Fact]
     public void AnActionPressesTheTopmostButtonBoundToItAndNothingElseSeesThePress()
     {
+        // Pause and Back share Escape, as on the pause panel (Resume answers both, Menu only Back).
+        var pause = new InputAction("Pause", [Shivvo.Engine.Key.Escape, Shivvo.Engine.Key.P], [PadButton.Start]);
         var back = new InputAction("Back", [Shivvo.Engine.Key.Escape], [PadButton.B]);
-        var map = new TestMap(back);
-        rt.Input.Map = map;
-        Add(canvas, "Under", 0, 0, 300, 300, back);
-        Add(canvas, "Over", 0, 600, 300, 300, back);
-        var unfocusable = Add(canvas, "Pause", 0, -600, 300, 300);
+        rt.Input.Map = new TestMap(pause, back);
+        var unfocusable = Add(canvas, "Hud", 0, -600, 300, 300, pause);
         unfocusable.Focusable = false;
+        Add(canvas, "Resume", 0, 0, 300, 300, pause, back);
+        Add(canvas, "Menu", 0, 600, 300, 300, back);
         rt.Step(1 / 60.0);
 
         rt.Input.PressPad(PadButton.B);
         rt.Step(1 / 60.0);
+        Key(Shivvo.Engine.Key.Escape);          // the topmost button of either action: Menu, and only it
+        Key(Shivvo.Engine.Key.P);               // Pause's own key: the topmost Pause button
 
-        Assert.Equal(["Over"], clicks);
+        Assert.Equal(["Menu", "Menu", "Resume"], clicks);
         Assert.False(back.Pressed(rt.Input));
         Assert.DoesNotContain(unfocusable, rt.Ui.FocusCandidates());
     }
 
     private sealed class TestMap : InputMap
     {
-        public TestMap(InputAction extra) => Add(extra);
+        public TestMap(params InputAction[] extra)
+        {
+            foreach (var a in extra) Add(a);
+        }
     }
 }

@@ -293,34 +293,55 @@ public sealed class UiSystem
         input.Suppressed = overlay;
     }
 
+    private readonly List<(int Order, Button Button, InputAction Action)> actionPresses = new();
+
+    private static readonly Comparison<(int Order, Button Button, InputAction Action)> topmostFirst =
+        static (a, b) => b.Order.CompareTo(a.Order);
+
+    // Each pressed action finds the topmost button bound to it; the topmost of all is pressed
+    // first and takes its keys, so one key bound to two actions presses only the button on top.
     private void HandleKeys(bool overlay)
     {
         var input = runtime.Input;
         var actions = input.Map.Actions;
+        actionPresses.Clear();
         for (var a = 0; a < actions.Count; a++)
         {
             var action = actions[a];
             if (!action.RawPressed(input)) continue;
             Button? best = null;
+            var order = 0;
+            var bestOrder = -1;
             foreach (var c in InOrder)
             {
                 if (!c.IsAlive || !c.Object.ActiveInHierarchy || (overlay && !c.IsOverlay)) continue;
-                FindActionButton(c.Object, action, ref best);
+                FindActionButton(c.Object, action, ref best, ref order, ref bestOrder);
             }
             // An action presses only what a click could: never a button under a window or its veil.
             if (best == null || !Uncovered(best.Object, overlay)) continue;
+            actionPresses.Add((bestOrder, best, action));
+        }
+        if (actionPresses.Count > 1) actionPresses.Sort(topmostFirst);
+        foreach (var (_, button, action) in actionPresses)
+        {
+            if (!action.RawPressed(input)) continue;
             action.Consume(input);
-            best.Click();
+            button.Click();
         }
     }
 
-    private static void FindActionButton(SceneObject o, InputAction action, ref Button? best)
+    private static void FindActionButton(SceneObject o, InputAction action, ref Button? best, ref int order, ref int bestOrder)
     {
         if (!o.ActiveInHierarchy) return;
+        order++;
         var b = o.GetComponent<Button>();
-        if (b != null && b.Interactable && Array.IndexOf(b.Actions, action) >= 0 && GroupsAllow(o)) best = b;
+        if (b != null && b.Interactable && Array.IndexOf(b.Actions, action) >= 0 && GroupsAllow(o))
+        {
+            best = b;
+            bestOrder = order;
+        }
         var ch = o.ChildList;
-        for (var i = 0; i < ch.Count; i++) FindActionButton(ch[i], action, ref best);
+        for (var i = 0; i < ch.Count; i++) FindActionButton(ch[i], action, ref best, ref order, ref bestOrder);
     }
 
     private void FocusField(UiGraphic? hit)
