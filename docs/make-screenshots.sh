@@ -36,7 +36,6 @@ cat > /tmp/shivvo-rank.script <<'SCRIPT'
 330 key Enter
 400 key Space
 700 key Escape
-760 key Escape
 900 click Rank
 1000 screenshot rank.png
 1010 quit

@@ -199,6 +199,29 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
+    public void AListWithBoundsTakesUpAndDownUntilItsEndThenTheFocusMoves()
+    {
+        Add(canvas, "Back", -590, 1270, 190, 190);
+        Add(canvas, "Heroes", -320, -1110, 280, 280);
+        var view = new SceneObject("view", canvas);
+        view.AddComponent(new RectTransform { SizeDelta = new Vector2(1200, 2000) });
+        view.AddComponent(new Image { RaycastTarget = true });
+        var content = new SceneObject("rows", view).AddComponent(new RectTransform { SizeDelta = new Vector2(1200, 6000) });
+        view.AddComponent(new ScrollView { Content = content, Horizontal = false, Vertical = true, VerticalRange = new Vector2(0, 400) });
+        rt.Step(1 / 60.0);
+        rt.Ui.SetFocus(rt.FindObject("Back")!.GetComponent<Button>());
+
+        var seen = new List<(float, string?)>();
+        foreach (var key in new[] { Shivvo.Engine.Key.Down, Shivvo.Engine.Key.Down, Shivvo.Engine.Key.Down, Shivvo.Engine.Key.Up, Shivvo.Engine.Key.Up, Shivvo.Engine.Key.Up })
+        {
+            Key(key);
+            seen.Add((content.AnchoredPosition.Y, Focused));
+        }
+
+        Assert.Equal([(288f, "Back"), (400f, "Back"), (400f, "Heroes"), (112f, "Heroes"), (0f, "Heroes"), (0f, "Back")], seen);
+    }
+
+    [Fact]
     public void AnActionPressesTheTopmostButtonBoundToItAndNothingElseSeesThePress()
     {
         // Pause and Back share Escape, as on the pause panel (Resume answers both, Menu only Back).

@@ -91,6 +91,8 @@ internal sealed class FocusNavigator
             Focused ??= First(overlay);
             return true;
         }
+        // A list on screen that can still move that way takes Up and Down first.
+        if (dir.Y != 0 && ScrollWithin(overlay, dir.Y)) return true;
         if (dir == Vector2.Zero)
         {
             var i = candidates.IndexOf(Focused);
@@ -143,6 +145,17 @@ internal sealed class FocusNavigator
             }
         }
         return best;
+    }
+
+    private bool ScrollWithin(bool overlay, float up)
+    {
+        var view = ui.TopScrollView(overlay, vertical: true);
+        if (view?.Content is not { } content || view.VerticalRange is not { } range) return false;
+        var y = content.AnchoredPosition.Y;
+        var to = Math.Clamp(y - up * view.KeyStep, range.X, range.Y);
+        if (MathF.Abs(to - y) < 0.5f) return false;
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, to);
+        return true;
     }
 
     // Up or Down with no button that way scroll the list on screen, so every row can be read.

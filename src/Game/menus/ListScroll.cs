@@ -6,7 +6,8 @@ namespace Shivvo.Game.Menus;
 /// <summary>
 /// Keeps a vertical list that the pointer drags inside its view, and lets the mouse wheel move
 /// it a row at a time. The list's top edge rests at <see cref="restTop"/>; a list taller than its
-/// view can be pulled up until its bottom shows.
+/// view can be pulled up until its bottom shows. Its scroll view learns those bounds, so Up and
+/// Down (by key or pad) scroll it to its end before they move the focus.
 /// </summary>
 public sealed class ListScroll : Behaviour
 {
@@ -25,6 +26,8 @@ public sealed class ListScroll : Behaviour
         var height = content.Size.Y;
         var rest = restTop - height * 0.5f;
         var most = rest + MathF.Max(0, height - view.Size.Y);
+        // The keyboard and the pad scroll the list within the same bounds.
+        if (Object.GetComponent<ScrollView>() is { } scroll) scroll.VerticalRange = new Vector2(rest, most);
         // A window over the list takes the wheel.
         var wheel = Runtime!.Input.Wheel;
         if (wheel != 0 && !Runtime.Ui.IsUncovered(Object)) wheel = 0;

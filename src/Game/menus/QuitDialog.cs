@@ -37,6 +37,7 @@ public sealed class QuitDialog : Behaviour
     public void Open()
     {
         AudioManager.Instance?.PlaySound("Button");
+        Log.Info("The Quit window is up.");
         window?.SetActive(true);
     }
 
