@@ -25,8 +25,8 @@ internal static class KeyMap
         (PadButton.Right, GamepadButton.LeftFaceRight),
     ];
 
-    /// <summary>Keys that repeat while held, as text editing and moving through a menu expect.</summary>
-    public static bool Repeats(Key key) => key is Key.Backspace or Key.Delete or Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab;
+    /// <summary>Keys that repeat while held, as text editing expects (not the arrows: Up is a tap, and a held tap is one jump).</summary>
+    public static bool Repeats(Key key) => key is Key.Backspace or Key.Delete;
 
     private static (Key, KeyboardKey[])[] Build()
     {
