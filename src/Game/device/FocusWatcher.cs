@@ -39,6 +39,12 @@ public sealed class FocusWatcher : Behaviour
     {
         var game = GameManager.Instance;
         if (game == null || game.UIState != UIState.Game || game.Paused) return;
+        // A watched replay stops where it is; the run's own pause panel has no place over it.
+        if (game.Watching is { } watching)
+        {
+            watching.Paused = true;
+            return;
+        }
         // The game-over window keeps the state at Game; a pause panel has no place over it.
         if (game.selectedHero?.GetComponent<HeroBehaviour>() is { gameStarted: false }) return;
         var menu = GameMenu.Instance;

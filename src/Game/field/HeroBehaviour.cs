@@ -32,6 +32,10 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     public Vector2[][]? colliders;
     /// <summary>The audio manager.</summary>
     public AudioManager? audioManager;
+    /// <summary>Who runs the field (null: the game controller).</summary>
+    public IRunRules? rules;
+
+    private IRunRules? Rules => rules ?? GameManager.Instance;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -54,12 +58,14 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!TapThisFrame()) return;
+        var tapped = TapThisFrame();
+        if (Rules is { } r) tapped = r.Tap(tapped);
+        if (!tapped) return;
         if (!gameStarted) return;
         if (!playable)
         {
             SetPlayable(true);
-            GameManager.Instance?.StartGameEntities();
+            Rules?.StartGameEntities();
         }
         if (rb != null) rb.Velocity = new Vector2(0, force);
         (audioManager ?? AudioManager.Instance)?.PlaySound("Jump");
@@ -73,7 +79,7 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
         var input = Input;
         // A finger on the pause panel lands on the panel; a key has no panel to land on, so
         // while the run is paused the keys are no taps (else the jump waits for the resume).
-        var paused = (GameManager.Instance?.Paused ?? false) || Time.TimeScale <= 0f;
+        var paused = (Rules?.Paused ?? false) || Time.TimeScale <= 0f;
         // The tap action's keys and pad buttons are taps too, wherever the pointer is.
         if (!paused && GameActions.Of(Runtime!).Tap.Pressed(input)) return true;
         if (IsPointerOverUIObject()) return false;
@@ -93,7 +99,7 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     public void SetGameStarted(bool state) => gameStarted = state;
 
     /// <summary>One point.</summary>
-    public void HitPoint() => GameManager.Instance?.UpScore();
+    public void HitPoint() => Rules?.UpScore();
 
     /// <summary>Replaces the collider's outline with outline <paramref name="i"/> of the table.</summary>
     public void SetCollider(int i)
@@ -111,7 +117,7 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     {
         if (collision.Tag == "Obstacle" && gameStarted)
         {
-            GameManager.Instance?.GameOver();
+            Rules?.GameOver();
             Vibration.Instance?.Vibrate(200);
             gameStarted = false;
             trail?.SetActive(false);

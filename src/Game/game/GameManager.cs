@@ -3,6 +3,7 @@ using Shivvo.Game.Device;
 using Shivvo.Game.Field;
 using Shivvo.Game.Menus;
 using Shivvo.Game.Progress;
+using Shivvo.Game.Replays;
 
 namespace Shivvo.Game;
 
@@ -111,12 +112,15 @@ public sealed partial class GameManager : Behaviour
         });
         mm?.onRank.Add(OnRankOpen);
         mm?.onChars.Add(() => UIState = UIState.Chars);
+        AwakeReplays(rt);
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        DestroyReplays(Runtime!);
     }
 
     /// <inheritdoc />
@@ -146,12 +150,15 @@ public sealed partial class GameManager : Behaviour
         selectedId = FindSelectedHero();
         OpenMenu();
         AudioManager.Instance?.PlaySound("MainTheme");
+        if (platform?.Options?.ReplayFile is { } file && ReplayStore.Load(file) is { } replay) Watch(replay);
     }
 
     /// <summary>Shows the main menu.</summary>
     public void OpenMenu()
     {
         var rt = Runtime!;
+        CancelRun();
+        EndWatching();
         UIState = UIState.Main;
         dustFx?.SetActive(true);
         Paused = false;
@@ -168,6 +175,7 @@ public sealed partial class GameManager : Behaviour
         if (heroHolder != null && heroHolder.ChildCount > 0 && heroHolder.GetChild(0) is { IsAlive: true, IsDestroyPending: false } old)
             Destroy(old);
         MainMenu.Instance?.ShowMainMenu();
+        MainMenu.Instance?.ShowWatch(Replays?.BestScore != null);
         SpawnHero(gameStarted: false);
         if (selectedHero?.GetComponent<Animator>() is { } a) a.SetBool("Loop", true);
         HolderAnimator?.SetTrigger("Inflate");
@@ -205,13 +213,11 @@ public sealed partial class GameManager : Behaviour
     {
         UIState = UIState.Game;
         dustFx?.SetActive(false);
-        if (selectedHero?.GetComponent<Animator>() is { } a) a.SetBool("Loop", false);
-        HolderAnimator?.SetTrigger("Downplay");
         GameMenu.Instance?.Object.SetActive(true);
         var info = SelectedInfo;
         if (info != null) GameMenu.Instance?.ShowGuide(info.heroJumpImage, info.heroImageOffset);
-        var hero = selectedHero?.GetComponent<HeroBehaviour>();
-        if (hero != null) hero.gameStarted = true;
+        // The run itself (a fresh hero gliding down from the menu's pose) begins with the next frame.
+        RequestRun(RunStartKind.FromMenu);
         lastSession = new GameSession(Runtime!.Clock);
         GameMenu.Instance?.SetScore(0, false);
     }
@@ -226,8 +232,14 @@ public sealed partial class GameManager : Behaviour
     /// <summary>One point.</summary>
     public void UpScore()
     {
+        if (Watching != null)
+        {
+            Watching.Score++;
+            return;
+        }
         if (lastSession == null) return;
         lastSession.score++;
+        pickups++;
         GameMenu.Instance?.SetScore(lastSession.score, save != null && save.highScore < lastSession.score);
     }
 
@@ -240,6 +252,13 @@ public sealed partial class GameManager : Behaviour
         if (rb != null) rb.Constraints = Constraints.None;
         if (obstacleSpawner != null) obstacleSpawner.scrollEnabled = false;
         activeBg?.SetBgActive(false);
+        if (Watching != null)
+        {
+            // A watched run ends without the game-over window: nothing is scored, saved or offered.
+            Watching.Crashed = true;
+            return;
+        }
+        FinishRecording();
         var info = SelectedInfo;
         var best = save != null && lastSession != null && save.highScore < lastSession.score;
         if (info != null) GameMenu.Instance?.ShowGameOverWindow(info.heroImage, info.heroImageOffset, best);
@@ -269,14 +288,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>A new run straight from the game-over panel.</summary>
     public void RestartGame()
     {
-        if (heroHolder != null && heroHolder.ChildCount > 0) Destroy(heroHolder.GetChild(0));
-        if (obstacleSpawner != null)
-        {
-            obstacleSpawner.Clear();
-            obstacleSpawner.Enabled = false;
-        }
         activeBg?.SetBgActive(true);
-        SpawnHero(gameStarted: true);
+        // The fresh hero and the cleared field come with the next frame, where the run begins.
+        RequestRun(RunStartKind.Restart);
         var info = SelectedInfo;
         if (info != null) GameMenu.Instance?.ShowGuide(info.heroJumpImage, info.heroImageOffset);
         lastSession = new GameSession(Runtime!.Clock);

@@ -287,78 +287,105 @@ public static class LocaleIds
     /// <summary>"test"</summary>
     public const int AdTestMode = 92;
 
+    /// <summary>"Replay"</summary>
+    public const int ReplayTitle = 93;
+
+    /// <summary>"Watch"</summary>
+    public const int WatchButton = 94;
+
+    /// <summary>"Password"</summary>
+    public const int PasswordLabel = 95;
+
+    /// <summary>"New player"</summary>
+    public const int NewPlayerSwitch = 96;
+
+    /// <summary>"A password has at least 8 characters"</summary>
+    public const int PasswordRule = 97;
+
+    /// <summary>"Wrong name or password"</summary>
+    public const int RefusedWrongPassword = 98;
+
+    /// <summary>"That name is taken"</summary>
+    public const int RefusedNameTaken = 99;
+
+    /// <summary>"Too many tries: wait a few minutes"</summary>
+    public const int RefusedTooMany = 100;
+
+    /// <summary>"The server can't be reached"</summary>
+    public const int RefusedUnreachable = 101;
+
     /// <summary>"Controls"</summary>
-    public const int ControlsButton = 93;
+    public const int ControlsButton = 102;
 
     /// <summary>"Fly"</summary>
-    public const int ActionTap = 94;
+    public const int ActionTap = 103;
 
     /// <summary>"Pause"</summary>
-    public const int ActionPause = 95;
+    public const int ActionPause = 104;
 
     /// <summary>"Back"</summary>
-    public const int ActionBack = 96;
+    public const int ActionBack = 105;
 
     /// <summary>"Confirm"</summary>
-    public const int ActionConfirm = 97;
+    public const int ActionConfirm = 106;
 
     /// <summary>"Previous hero"</summary>
-    public const int ActionHeroLeft = 98;
+    public const int ActionHeroLeft = 107;
 
     /// <summary>"Next hero"</summary>
-    public const int ActionHeroRight = 99;
+    public const int ActionHeroRight = 108;
 
     /// <summary>"Keyboard"</summary>
-    public const int ControlsKeyColumn = 100;
+    public const int ControlsKeyColumn = 109;
 
     /// <summary>"Gamepad"</summary>
-    public const int ControlsPadColumn = 101;
+    public const int ControlsPadColumn = 110;
 
     /// <summary>"Press a key…"</summary>
-    public const int PressAKey = 102;
+    public const int PressAKey = 111;
 
     /// <summary>"Press a button…"</summary>
-    public const int PressAButton = 103;
+    public const int PressAButton = 112;
 
     /// <summary>"Already in use"</summary>
-    public const int AlreadyInUse = 104;
+    public const int AlreadyInUse = 113;
 
     /// <summary>"Reset to defaults"</summary>
-    public const int ResetControls = 105;
+    public const int ResetControls = 114;
 
     /// <summary>"Screen shake"</summary>
-    public const int ScreenShake = 106;
+    public const int ScreenShake = 115;
 
     /// <summary>"Your progress is saved."</summary>
-    public const int QuitMessage = 107;
+    public const int QuitMessage = 116;
 
     /// <summary>"Tap, click or press {0} to flap.\nDodge the pillars and grab the coins!"</summary>
-    public const int AboutHowToKey = 108;
+    public const int AboutHowToKey = 117;
 
     /// <summary>"or press {0}"</summary>
-    public const int TutorialKey = 109;
+    public const int TutorialKey = 118;
 
     /// <summary>"Up"</summary>
-    public const int KeyUp = 110;
+    public const int KeyUp = 119;
 
     /// <summary>"Down"</summary>
-    public const int KeyDown = 111;
+    public const int KeyDown = 120;
 
     /// <summary>"Left"</summary>
-    public const int KeyLeft = 112;
+    public const int KeyLeft = 121;
 
     /// <summary>"Right"</summary>
-    public const int KeyRight = 113;
+    public const int KeyRight = 122;
 
     /// <summary>"ABCDEFGHIJKLMNOPQRSTUVWXYZ abcdefghijklmnopqrstuvwxyz"</summary>
-    public const int OskLetters = 114;
+    public const int OskLetters = 123;
 
     /// <summary>"Delete"</summary>
-    public const int OskDelete = 115;
+    public const int OskDelete = 124;
 
     /// <summary>The first of the ten language-name rows, in <see cref="Language"/> order.</summary>
     public const int LanguageNamesFirst = 48;
 
     /// <summary>The number of rows in the table.</summary>
-    public const int RowCount = 116;
+    public const int RowCount = 125;
 }

@@ -31,6 +31,7 @@ internal sealed class GameRig : IDisposable
         MainScene.AddMenus = AddStandInMenus;
         Links = GameSetup.Configure(Runtime, new GameOptions
         {
+            ServicesBackend = Shivvo.LocalBackend.Open,
             DataDirectory = Dir,
             ServicesDirectory = Path.Combine(Dir, "services"),
             Player = player,
