@@ -9,7 +9,8 @@ namespace Shivvo.Game.Platform;
 /// Our own on-screen keyboard for the sign-in name, for a player with a pad and no keyboard:
 /// the letters of the prompt's language (where its fonts have them; the table's
 /// <c>OskLetters</c> row), digits, capitals, space, delete and OK, moved through with the
-/// D-pad and typed with A. B (or OK) closes it and gives the focus to Sign in.
+/// D-pad and typed with A. B (or OK) closes it and gives the focus to Sign in. It types the name
+/// and, on a server's prompt, the password (shown as stars).
 /// </summary>
 public sealed class OnScreenKeyboard : Behaviour
 {
@@ -37,6 +38,7 @@ public sealed class OnScreenKeyboard : Behaviour
     private string lower = "";
     private bool capitals = true;
     private string? shown;
+    private bool masked;
 
     /// <summary>True while the keyboard is up.</summary>
     public bool IsOpen => panel is { ActiveInHierarchy: true };
@@ -44,9 +46,12 @@ public sealed class OnScreenKeyboard : Behaviour
     /// <summary>The letters on the keys now.</summary>
     public string Letters => capitals ? upper : lower;
 
-    /// <summary>Brings the keyboard up with the language's letters and puts the focus on its first key.</summary>
-    public void Open()
+    /// <summary>Brings the keyboard up for <paramref name="target"/> (a password shows as stars) with the language's letters, the focus on its first key.</summary>
+    public void Open(TextField? target, bool masked)
     {
+        if (target != null) field = target;
+        this.masked = masked;
+        shown = null;
         var m = LocalesManager.Instance;
         var row = m != null ? m.GetLocale(LocaleIds.OskLetters, OverlayUi.Language(m)) : "";
         var space = row.IndexOf(' ');
@@ -97,7 +102,7 @@ public sealed class OnScreenKeyboard : Behaviour
     {
         if (preview == null || field == null || ReferenceEquals(field.Text, shown)) return;
         shown = field.Text;
-        preview.Text = field.Text + "|";
+        preview.Text = (masked ? new string('*', field.Text.Length) : field.Text) + "|";
     }
 
     private void Relabel()

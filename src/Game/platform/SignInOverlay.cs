@@ -61,7 +61,7 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
         // With a pad, A on the name field brings up our own keyboard; a click or a key types as before.
         var fieldButton = fieldBox.AddComponent(new Button());
         me.keyboard = OnScreenKeyboard.Build(rt, root, me.field, signIn);
-        fieldButton.OnClick.AddListener(() => { if (rt.Input.LastDevice == InputDevice.Pad) me.keyboard.Open(); });
+        fieldButton.OnClick.AddListener(() => { if (rt.Input.LastDevice == InputDevice.Pad) me.keyboard.Open(me.field, masked: false); });
         me.BuildAccountRows(res, panel, navy);
         me.box = panel.GetComponent<RectTransform>();
         me.titleBox = me.title.Object.GetComponent<RectTransform>();
@@ -85,6 +85,9 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
         text.Wrap = false;
         password = passwordBox.AddComponent(new TextField { Label = text, MaxLength = PASSWORD_MAX });
         password.OnSubmit = Submit;
+        // With a pad, A on the password field brings up the keyboard too; it shows stars, as the field does.
+        var passwordButton = passwordBox.AddComponent(new Button());
+        passwordButton.OnClick.AddListener(() => { if (Runtime?.Input.LastDevice == InputDevice.Pad) keyboard?.Open(password, masked: true); });
         switchOff = res.Sprite("ui/btn_secondary");
         switchOn = res.Sprite("ui/btn_primary");
         var toggle = OverlayUi.Button(passwordRow, "NewPlayerButton", switchOff, new Vector2(640, 130), new Vector2(0, -140), [], null, out newPlayerText);

@@ -287,6 +287,24 @@ public sealed class PadPlayTests : IDisposable
         Assert.Equal("ABc7", answer);
     }
 
+    [Fact]
+    public void APasswordTypedOnTheOnScreenKeyboardShowsAsStars()
+    {
+        var prompt = rig.Runtime.FindObject("SignInPrompt")!.GetComponent<SignInOverlay>()!;
+        prompt.Ask(PlayerNameProblem.None, _ => { });
+        rig.Step();
+        var secret = new TextField();
+        prompt.Keyboard!.Open(secret, masked: true);
+        rig.Step();
+
+        rig.Pad(PadButton.A);
+        rig.Pad(PadButton.Right);
+        rig.Pad(PadButton.A);
+
+        Assert.Equal("AB", secret.Text);
+        Assert.Equal("**|", prompt.Keyboard.preview!.Text);
+    }
+
     private void GiveCoins(ulong coins)
     {
         var old = rig.Game.save!;
