@@ -41,7 +41,6 @@ cat > /tmp/shivvo-rank.script <<'SCRIPT'
 330 key Enter
 400 key Space
 700 key Escape
-760 key Escape
 900 click Rank
 1000 screenshot rank.png
 1010 quit
@@ -66,4 +65,11 @@ for lang in en de fr es pt ru uk ja ko zh; do
   printf '250 key Enter\n320 screenshot main_%s.png\n321 quit\n' "$lang" > /tmp/shivvo-lang.script
   (cd "$out/languages" && run "${common[@]}" --clock 2026-12-23T12:00 --lang "$lang" --data-dir "$(mktemp -d)" --script /tmp/shivvo-lang.script)
 done
+# Played with a pad alone: the on-screen keyboard, the focus frame, the pad's glyphs, the Controls
+# window and the Quit window; then the screenshot tour at a handheld's 1280 x 800.
+mkdir -p "$out/controls" "$out/handheld"
+(cd "$out/controls" && run "${online[@]}" --clock 2026-12-23T12:00 --services-dir "$(mktemp -d)" --data-dir "$(mktemp -d)" --script "$OLDPWD/docs/controls.script")
+grep -v -e ' screenshot ' -e '^#' docs/tour.script > /tmp/shivvo-handheld.script
+grep -e ' screenshot main.png' -e ' screenshot settings.png' -e ' screenshot heroes.png' -e ' screenshot pause.png' docs/tour.script >> /tmp/shivvo-handheld.script
+(cd "$out/handheld" && run "${common[@]/540x1080/1280x800}" --clock 2026-12-23T12:00 --data-dir "$(mktemp -d)" --script /tmp/shivvo-handheld.script)
 echo "Screenshots written to $out"

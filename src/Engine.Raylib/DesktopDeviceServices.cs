@@ -27,11 +27,14 @@ internal sealed class DesktopDeviceServices : DeviceServices
         return launch(UrlPolicy.StartInfo(url, UrlPolicy.Current));
     }
 
+    /// <summary>The gamepad that plays (−1: none); it is the one that rumbles.</summary>
+    public int ActivePad { get; set; } = -1;
+
     /// <inheritdoc />
     public override bool Rumble(long milliseconds)
     {
-        if (!WindowReady || milliseconds <= 0 || !IsGamepadAvailable(0)) return false;
-        SetGamepadVibration(0, 1f, 1f, milliseconds / 1000f);
+        if (!WindowReady || milliseconds <= 0 || ActivePad < 0 || !IsGamepadAvailable(ActivePad)) return false;
+        SetGamepadVibration(ActivePad, 1f, 1f, milliseconds / 1000f);
         return true;
     }
 

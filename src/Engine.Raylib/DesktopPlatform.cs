@@ -64,7 +64,9 @@ internal sealed class DesktopPlatform : IPlatform
         if (!asked) FitToMonitor(ref width, ref height);
         var platform = new DesktopPlatform(options, saved, width, height);
         if (fullscreen) platform.ToggleFullscreen();
-        Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}{(fullscreen ? ", fullscreen" : "")}, "
+        // Borderless fullscreen takes the monitor's size; the window's own size shows only later.
+        var shown = fullscreen ? $"{GetMonitorWidth(GetCurrentMonitor())}x{GetMonitorHeight(GetCurrentMonitor())}, fullscreen" : $"{GetScreenWidth()}x{GetScreenHeight()}";
+        Log.Info($"Window {shown}, "
             + $"vertical sync {(options.VSync ? "on" : "off")}{(options.FrameRate is int cap ? $", at most {(cap > 0 ? cap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "any number of")} frames a second" : "")}.");
         return platform;
     }
@@ -106,7 +108,13 @@ internal sealed class DesktopPlatform : IPlatform
         clock.Restart();
         if (WindowShouldClose()) closed = true;
         reader.Read(input, CanvasView.Fit(GetRenderWidth(), GetRenderHeight()));
-        if (reader.F11 || reader.AltEnter) ToggleFullscreen();
+        // Alt+Enter is the desktop's own chord; the rest of fullscreen's keys come from the input map.
+        if (reader.AltEnter || input.Map.Fullscreen.Pressed(input))
+        {
+            input.Map.Fullscreen.Consume(input);
+            ToggleFullscreen();
+        }
+        device.ActivePad = reader.ActivePad;
         if (IsWindowResized() && !IsFullscreen)
         {
             windowedWidth = GetScreenWidth();
@@ -151,7 +159,10 @@ internal sealed class DesktopPlatform : IPlatform
         }
         var ok = AtomicFile.Write(file, new ReadOnlySpan<byte>(data, size));
         MemFree(data);
-        if (ok) Log.Info($"Screenshot written to {file}.");
+        if (ok && float.IsFinite(renderer.SmallestTextPixels))
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Screenshot written to {file} ({GetRenderWidth()}x{GetRenderHeight()}); its smallest text is {renderer.SmallestTextPixels:0.0} px: \"{renderer.SmallestText?.ReplaceLineEndings(" ")}\"."));
+        else if (ok) Log.Info($"Screenshot written to {file}.");
         return ok;
     }
 

@@ -7,7 +7,7 @@ namespace Shivvo.Engine.Raylib;
 /// <summary>
 /// Feeds raylib's mouse, touch and keyboard into the engine's input each frame: the left
 /// button is touch 0, real touch points come through where the platform reports them, keys
-/// map to the game's keys and typed characters become text.
+/// map to the game's keys, the gamepads to the engine's pad, and typed characters become text.
 /// </summary>
 internal sealed class InputReader
 {
@@ -15,14 +15,15 @@ internal sealed class InputReader
     private readonly Dictionary<int, Vector2> lastTouches = new();
     private readonly Dictionary<int, Vector2> seen = new();
     private readonly HashSet<Key> keysDown = new();
+    private readonly PadReader pads = new();
     private Vector2 lastMouse;
     private bool mouseHeld;
 
     /// <summary>True when this frame's Enter belonged to Alt+Enter (the fullscreen toggle).</summary>
     public bool AltEnter { get; private set; }
 
-    /// <summary>True when F11 was pressed this frame.</summary>
-    public bool F11 { get; private set; }
+    /// <summary>The index of the gamepad that plays (−1: none).</summary>
+    public int ActivePad => pads.Active;
 
     /// <summary>Reads this frame's input into <paramref name="input"/> using the canvas view to place points.</summary>
     public void Read(Input input, in CanvasView view)
@@ -34,6 +35,7 @@ internal sealed class InputReader
         input.SetTouches(touches);
         input.SetWheel(GetMouseWheelMove());
         ReadKeys(input);
+        pads.Read(input);
         for (var ch = GetCharPressed(); ch != 0; ch = GetCharPressed())
         {
             if (ch >= 32 && ch != 127 && System.Text.Rune.IsValid(ch)) input.AddTypedText(char.ConvertFromUtf32(ch));
@@ -82,7 +84,6 @@ internal sealed class InputReader
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         AltEnter = alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter));
-        F11 = IsKeyPressed(KeyboardKey.F11);
         foreach (var (key, keys) in KeyMap.All)
         {
             var pressed = false;

@@ -44,9 +44,19 @@ internal sealed class Renderer : IDisposable
 
     private void Flushed() => batchTexture = uint.MaxValue;
 
+    /// <summary>The letter size, in screen pixels, of the smallest text the last frame drew (∞ without text).</summary>
+    public float SmallestTextPixels { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>The smallest text the last frame drew.</summary>
+    public string? SmallestText { get; private set; }
+
+    private bool countTexts = true;
+
     /// <summary>Draws <paramref name="list"/> to the current target of the given pixel size.</summary>
     public void Render(DrawList list, int width, int height)
     {
+        SmallestTextPixels = float.PositiveInfinity;
+        SmallestText = null;
         var view = CanvasView.Fit(width, height);
         LastDrawn = 0;
         LastDrawCalls = 0;
@@ -78,7 +88,10 @@ internal sealed class Renderer : IDisposable
         if (!blur.Unchanged(list, barrier, bc.BlurSize, small))
         {
             blur.Begin(small);
+            // What lies under the blur is not read, so its texts do not count as the smallest.
+            countTexts = false;
             DrawRange(list, 0, barrier, small, clearCanvas: true);
+            countTexts = true;
             blur.Finish(small);
             LastDrawCalls += 2;
         }
@@ -288,6 +301,12 @@ internal sealed class Renderer : IDisposable
         var s = view.Scale;
         var pivot = view.ToScreen(c.Position);
         var size = layout.FontSize * s;
+        // Texts that are fading in or out are not read; the rest count for the legibility check.
+        if (countTexts && c.Color.A >= 0.5f && size < SmallestTextPixels)
+        {
+            SmallestTextPixels = size;
+            SmallestText = c.Text;
+        }
         var color = ColorConvert.Premultiplied(c.Color);
         var outline = c.Outline.A > 0 && c.OutlineWidth > 0 ? ColorConvert.Premultiplied(c.Outline) : default;
         var outlinePx = c.OutlineWidth * s;

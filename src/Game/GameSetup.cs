@@ -1,4 +1,5 @@
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Platform;
 using Shivvo.Game.Scenes;
 
@@ -22,6 +23,9 @@ public static class GameSetup
                 Log.Warning($"The language code {options.Language} is unknown; the system's language is used.");
             }
         }
+        // The one input map: every binding, the player's own from the preferences.
+        ControlsStore.Load(GameActions.Of(runtime), runtime.Prefs);
+        FocusLook.Apply(runtime);
         var links = new PlatformLinks { Options = options };
         links.Open(runtime.Clock);
         Device.Vibration.CurrentActivity = runtime;

@@ -18,6 +18,7 @@ internal static class SpriteCatalog
         RankSprites.AddTo(list);
         MiscSprites.AddTo(list);
         ScreenSprites.AddTo(list);
+        PadSprites.AddTo(list);
         return list;
     }
 }

@@ -14,6 +14,15 @@ public sealed class Input
     private readonly HashSet<Key> consumed = new();
     private readonly System.Text.StringBuilder typed = new();
 
+    /// <summary>The gamepad that plays.</summary>
+    public GamePad Pad { get; } = new();
+
+    /// <summary>The actions and their bindings; the game puts its own map here at start.</summary>
+    public InputMap Map { get; set; } = new();
+
+    /// <summary>What the player used last (pointer, keyboard or pad).</summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Pointer;
+
     /// <summary>True while a platform overlay takes all input.</summary>
     public bool Suppressed { get; internal set; }
 
@@ -49,11 +58,17 @@ public sealed class Input
     public void SetTouches(IReadOnlyList<Touch> list)
     {
         touches.Clear();
-        for (var i = 0; i < list.Count; i++) touches.Add(list[i]);
+        for (var i = 0; i < list.Count; i++) Add(list[i]);
     }
 
     /// <summary>Backend: adds one touch for the coming frame.</summary>
-    public void AddTouch(Touch touch) => touches.Add(touch);
+    public void AddTouch(Touch touch) => Add(touch);
+
+    private void Add(Touch touch)
+    {
+        touches.Add(touch);
+        if (touch.Phase == TouchPhase.Began) LastDevice = InputDevice.Pointer;
+    }
 
     /// <summary>Backend or a scripted player: sets the touch with this id (replacing it when it is listed).</summary>
     public void SetTouch(Touch touch)
@@ -64,7 +79,7 @@ public sealed class Input
             touches[i] = touch;
             return;
         }
-        touches.Add(touch);
+        Add(touch);
     }
 
     /// <summary>Backend: the pointer position for the coming frame.</summary>
@@ -75,6 +90,14 @@ public sealed class Input
     {
         held.Add(key);
         down.Add(key);
+        LastDevice = InputDevice.Keyboard;
+    }
+
+    /// <summary>Backend or a scripted pad: a pad button went down before the coming frame.</summary>
+    public void PressPad(PadButton button)
+    {
+        Pad.Press(button);
+        LastDevice = InputDevice.Pad;
     }
 
     /// <summary>Backend: a key was released.</summary>
@@ -92,6 +115,7 @@ public sealed class Input
         consumed.Clear();
         typed.Clear();
         RawWheel = 0;
+        Pad.EndFrame();
         // Touches that ended are gone; the others rest until the backend says otherwise.
         for (var i = touches.Count - 1; i >= 0; i--)
         {

@@ -1,6 +1,6 @@
 namespace Shivvo.Engine;
 
-/// <summary>The keys the game listens to.</summary>
+/// <summary>The keyboard keys the game can listen to (and the ones a player can bind).</summary>
 public enum Key
 {
     /// <summary>No key.</summary>
@@ -15,10 +15,6 @@ public enum Key
     Left,
     /// <summary>Right arrow.</summary>
     Right,
-    /// <summary>W.</summary>
-    W,
-    /// <summary>P.</summary>
-    P,
     /// <summary>Escape.</summary>
     Escape,
     /// <summary>Enter or keypad Enter.</summary>
@@ -33,6 +29,13 @@ public enum Key
     Home,
     /// <summary>End.</summary>
     End,
-    /// <summary>F11.</summary>
-    F11,
+    /// <summary>Page Up.</summary>
+    PageUp,
+    /// <summary>Page Down.</summary>
+    PageDown,
+#pragma warning disable CS1591 // the letters, digits and function keys name themselves
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+#pragma warning restore CS1591
 }

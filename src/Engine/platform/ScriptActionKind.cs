@@ -9,6 +9,8 @@ public enum ScriptActionKind
     Click,
     /// <summary>Press and release a key.</summary>
     Key,
+    /// <summary>Press and release a pad button.</summary>
+    Pad,
     /// <summary>Write a picture of the frame to a PNG file.</summary>
     Screenshot,
     /// <summary>End the run through the quit step.</summary>

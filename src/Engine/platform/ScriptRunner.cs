@@ -10,6 +10,8 @@ namespace Shivvo.Engine;
 /// read screens top-down; default: the middle of the canvas) in that frame, lift in the next.</item>
 /// <item>FRAME click NAME — tap the middle of the active UI object named NAME.</item>
 /// <item>FRAME key KEY — press KEY (Space, Up, Escape, Enter, …) in that frame, release in the next.</item>
+/// <item>FRAME pad BUTTON — press a pad button (A, B, X, Y, LB, RB, Start, Select, Up, Down,
+/// Left, Right) in that frame, release it in the next; the scripted pad counts as connected.</item>
 /// <item>FRAME screenshot FILE — write the frame as drawn to a PNG file.</item>
 /// <item>FRAME quit — end the run after that frame, through the quit step.</item>
 /// <item>FRAME crash — fail after that frame with an error nothing catches (tries the crash report).</item>
@@ -113,6 +115,12 @@ public sealed class ScriptRunner
                     return $"'{w[2]}' is not a key; known keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))}";
                 action = new ScriptAction(frame, line, ScriptActionKind.Key, default, key, null);
                 return null;
+            case "pad":
+                if (args != 1) return "pad takes one button name";
+                if (!TryPadButton(w[2], out var button))
+                    return $"'{w[2]}' is not a pad button; known buttons: {string.Join(", ", Enum.GetNames<PadButton>().Skip(1))}";
+                action = new ScriptAction(frame, line, ScriptActionKind.Pad, default, Key.None, null) { Button = button };
+                return null;
             case "screenshot":
                 if (args < 1) return "screenshot takes a file name";
                 action = new ScriptAction(frame, line, ScriptActionKind.Screenshot, default, Key.None, string.Join(' ', w[2..]));
@@ -126,7 +134,7 @@ public sealed class ScriptRunner
                 action = new ScriptAction(frame, line, ScriptActionKind.Crash, default, Key.None, null);
                 return null;
             default:
-                return $"unknown action '{w[1]}' (tap, click, key, screenshot, quit or crash)";
+                return $"unknown action '{w[1]}' (tap, click, key, pad, screenshot, quit or crash)";
         }
     }
 
@@ -147,6 +155,21 @@ public sealed class ScriptRunner
         return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None;
     }
 
+    private static bool TryPadButton(string s, out PadButton button)
+    {
+        button = PadButton.None;
+        if (s.Length == 0 || !char.IsLetter(s[0])) return false;
+        var name = s.ToLowerInvariant() switch
+        {
+            "back" or "view" => "Select",
+            "menu" => "Start",
+            "l1" => "LB",
+            "r1" => "RB",
+            _ => s,
+        };
+        return Enum.TryParse(name, ignoreCase: true, out button) && button != PadButton.None;
+    }
+
     /// <summary>Feeds the input actions of <paramref name="frame"/>; call after the backend fed the frame's input.</summary>
     public void BeforeFrame(int frame, Runtime runtime)
     {
@@ -161,6 +184,9 @@ public sealed class ScriptRunner
                     break;
                 case ScriptActionKind.Key:
                     input.Press(a.Key);
+                    break;
+                case ScriptActionKind.Pad:
+                    input.PressPad(a.Button);
                     break;
                 case ScriptActionKind.Click:
                     Click(a, runtime);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Shivvo.Engine;
 
 /// <summary>
-/// Taps and key presses made by a script or a test, laid over whatever the backend fed for
+/// Taps, key and pad presses made by a script or a test, laid over whatever the backend fed for
 /// the frame. A tap begins in one frame and ends a given number of frames later; a key goes
 /// down in one frame and comes up in the next.
 /// </summary>
@@ -12,6 +12,8 @@ public sealed class ScriptedInput
     private readonly List<PendingTouch> touches = new();
     private readonly List<Key> keysToPress = new();
     private readonly List<Key> keysToRelease = new();
+    private readonly List<PadButton> padToPress = new();
+    private readonly List<PadButton> padToRelease = new();
     private readonly List<Touch> merged = new();
     private readonly System.Text.StringBuilder typed = new();
 
@@ -23,7 +25,7 @@ public sealed class ScriptedInput
     }
 
     /// <summary>True while a scripted touch or key is still under way.</summary>
-    public bool Busy => touches.Count > 0 || keysToPress.Count > 0 || keysToRelease.Count > 0;
+    public bool Busy => touches.Count > 0 || keysToPress.Count > 0 || keysToRelease.Count > 0 || padToPress.Count > 0 || padToRelease.Count > 0;
 
     /// <summary>
     /// Touches the screen at <paramref name="canvasPosition"/> (canvas units, y up) in the next
@@ -34,6 +36,9 @@ public sealed class ScriptedInput
 
     /// <summary>Presses a key in the next frame and releases it in the one after.</summary>
     public void Press(Key key) => keysToPress.Add(key);
+
+    /// <summary>Presses a pad button in the next frame and releases it in the one after (the scripted pad counts as connected).</summary>
+    public void PressPad(PadButton button) => padToPress.Add(button);
 
     /// <summary>Types text in the next frame.</summary>
     public void Type(string text) => typed.Append(text);
@@ -49,6 +54,15 @@ public sealed class ScriptedInput
             keysToRelease.Add(k);
         }
         keysToPress.Clear();
+        foreach (var b in padToRelease) input.Pad.Release(b);
+        padToRelease.Clear();
+        foreach (var b in padToPress)
+        {
+            input.Pad.Connected = true;
+            input.PressPad(b);
+            padToRelease.Add(b);
+        }
+        padToPress.Clear();
         if (typed.Length > 0)
         {
             input.AddTypedText(typed.ToString());

@@ -200,6 +200,23 @@ public sealed partial class Runtime
         var ch = o.ChildList;
         for (var i = 0; i < ch.Count; i++) DrawUi(list, ch[i], alpha);
         if (clip != null && rect != null) list.Add(new DrawCommand { Kind = DrawKind.ClipEnd });
+        if (rect != null && Ui.FocusVisible && Ui.FocusedButton?.Object == o && Ui.FocusSprite is { } frame) AddFocusFrame(list, rect, frame, alpha);
+    }
+
+    private float FocusBorderScale => Ui.FocusBorderScale;
+
+    // The focus frame hugs the button's box with a margin, over the button and its children.
+    private void AddFocusFrame(DrawList list, RectTransform rect, Sprite frame, float alpha)
+    {
+        var cmd = BoxCommand(DrawKind.SlicedSprite, rect, Color.White.WithAlpha(alpha));
+        var grow = new Vector2(Ui.FocusMargin * 2, Ui.FocusMargin * 2);
+        cmd.Position += (new Vector2(0.5f, 0.5f) - cmd.Pivot) * cmd.Size;
+        cmd.Pivot = new Vector2(0.5f, 0.5f);
+        cmd.Size += grow;
+        cmd.Sprite = frame;
+        cmd.BorderScale = FocusBorderScale;
+        if (frame.Border == Vector4.Zero) cmd.Kind = DrawKind.Sprite;
+        list.Add(cmd);
     }
 
     private static DrawCommand BoxCommand(DrawKind kind, RectTransform rect, Color color)

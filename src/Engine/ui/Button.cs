@@ -2,7 +2,7 @@ namespace Shivvo.Engine;
 
 /// <summary>
 /// A button: click listeners, an interactable flag and its look (a tint of its target image for
-/// the normal, hover, pressed and disabled states), and keys that press it.
+/// the normal, hover, pressed and disabled states), and the actions that press it.
 /// </summary>
 public sealed class Button : Component
 {
@@ -27,8 +27,11 @@ public sealed class Button : Component
     /// <summary>Tint when not interactable.</summary>
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.75f);
 
-    /// <summary>Keys that press the button while it is shown (the topmost such button wins).</summary>
-    public Key[] Keys { get; set; } = Array.Empty<Key>();
+    /// <summary>Actions that press the button while it is shown (the topmost such button wins); the first is shown on its key cap.</summary>
+    public InputAction[] Actions { get; set; } = Array.Empty<InputAction>();
+
+    /// <summary>False keeps the keyboard and pad focus off the button (it still answers its actions).</summary>
+    public bool Focusable { get; set; } = true;
 
     /// <summary>True while the pointer is over it.</summary>
     public bool Hovered { get; internal set; }

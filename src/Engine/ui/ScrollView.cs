@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Shivvo.Engine;
 
 /// <summary>A horizontal scroll view: the pointer drags its content element; the view clips it.</summary>
@@ -11,6 +13,15 @@ public sealed class ScrollView : Component
 
     /// <summary>Dragging moves the content vertically.</summary>
     public bool Vertical { get; set; }
+
+    /// <summary>How far one press of Up or Down (with no button that way) moves a vertical list.</summary>
+    public float KeyStep { get; set; } = 288f;
+
+    /// <summary>
+    /// The lowest and highest anchored y the content may take, when whoever keeps the list in
+    /// bounds says so; with it, Up and Down scroll the list to its end before they move the focus.
+    /// </summary>
+    public Vector2? VerticalRange { get; set; }
 
     /// <summary>True while the pointer drags the content.</summary>
     public bool Dragging { get; internal set; }

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Shivvo.Engine;
 
 /// <summary>
-/// The UI's canvases, pointer events (hover, press, click, drag), keys that press buttons,
+/// The UI's canvases, pointer events (hover, press, click, drag), actions that press buttons,
+/// the keyboard and pad focus,
 /// text fields, and the ray test that tells whether the pointer is over any element that takes
 /// pointer hits. While the overlay canvas shows anything it takes all input.
 /// </summary>
@@ -28,7 +29,36 @@ public sealed class UiSystem
         : (a.AboveBlur ? 1 : 0).CompareTo(b.AboveBlur ? 1 : 0) is var ab && ab != 0 ? ab
         : a.SortOrder.CompareTo(b.SortOrder);
 
-    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+    private readonly FocusNavigator focus;
+
+    internal UiSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        focus = new FocusNavigator(this);
+    }
+
+    internal Runtime Runtime => runtime;
+
+    /// <summary>The button the keyboard and pad focus is on (it may be hidden: see <see cref="FocusVisible"/>).</summary>
+    public Button? FocusedButton => focus.Focused;
+
+    /// <summary>True while the focus frame shows: after a focus move or pad input, until the pointer is used.</summary>
+    public bool FocusVisible => focus.Visible && focus.Focused != null;
+
+    /// <summary>The sliced sprite of the focus frame (none: no frame is drawn).</summary>
+    public Sprite? FocusSprite { get; set; }
+
+    /// <summary>How thick the focus frame's sliced border draws (1: as drawn in the sprite).</summary>
+    public float FocusBorderScale { get; set; } = 1f;
+
+    /// <summary>How far the focus frame reaches beyond the button's box, canvas units.</summary>
+    public float FocusMargin { get; set; } = 24f;
+
+    /// <summary>Puts the focus on a button and shows it (null hides it).</summary>
+    public void SetFocus(Button? button) => focus.Set(button);
+
+    /// <summary>The buttons that can take the focus now, in reading order (top to bottom, left to right).</summary>
+    public IReadOnlyList<Button> FocusCandidates() => focus.Candidates(OverlayActive);
 
     /// <summary>The canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases => InOrder;
@@ -132,6 +162,29 @@ public sealed class UiSystem
     /// </summary>
     public bool IsUncovered(SceneObject o) => Uncovered(o, OverlayActive);
 
+    internal bool IsUncovered(SceneObject o, bool overlay) => Uncovered(o, overlay);
+
+    /// <summary>The last uncovered scroll view of that direction, or null.</summary>
+    internal ScrollView? TopScrollView(bool overlay, bool vertical)
+    {
+        ScrollView? found = null;
+        foreach (var c in InOrder)
+        {
+            if (!c.IsAlive || !c.Object.ActiveInHierarchy || (overlay && !c.IsOverlay)) continue;
+            FindScroll(c.Object, vertical, overlay, ref found);
+        }
+        return found;
+    }
+
+    private void FindScroll(SceneObject o, bool vertical, bool overlay, ref ScrollView? found)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var s = o.GetComponent<ScrollView>();
+        if (s != null && s.IsAlive && (vertical ? s.Vertical : s.Horizontal) && Uncovered(o, overlay)) found = s;
+        var ch = o.ChildList;
+        for (var i = 0; i < ch.Count; i++) FindScroll(ch[i], vertical, overlay, ref found);
+    }
+
     private bool Uncovered(SceneObject o, bool overlayOnly)
     {
         var rect = o.GetComponent<RectTransform>();
@@ -165,7 +218,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private static bool GroupsAllow(SceneObject o)
+    internal static bool GroupsAllow(SceneObject o)
     {
         for (var p = o; p != null; p = p.Parent)
         {
@@ -232,39 +285,63 @@ public sealed class UiSystem
             }
         }
 
+        focus.BeforeKeys(input, overlay);
         HandleKeys(overlay);
         HandleTextFields(overlay);
+        focus.AfterKeys(input, overlay);
         // Set last, so the overlay's own controls above still saw this frame's input.
         input.Suppressed = overlay;
     }
 
+    private readonly List<(int Order, Button Button, InputAction Action)> actionPresses = new();
+
+    private static readonly Comparison<(int Order, Button Button, InputAction Action)> topmostFirst =
+        static (a, b) => b.Order.CompareTo(a.Order);
+
+    // Each pressed action finds the topmost button bound to it; the topmost of all is pressed
+    // first and takes its keys, so one key bound to two actions presses only the button on top.
     private void HandleKeys(bool overlay)
     {
         var input = runtime.Input;
-        foreach (Key key in keysInUse)
+        var actions = input.Map.Actions;
+        actionPresses.Clear();
+        for (var a = 0; a < actions.Count; a++)
         {
-            if (!input.RawKeyDown(key)) continue;
+            var action = actions[a];
+            if (!action.RawPressed(input)) continue;
             Button? best = null;
+            var order = 0;
+            var bestOrder = -1;
             foreach (var c in InOrder)
             {
                 if (!c.IsAlive || !c.Object.ActiveInHierarchy || (overlay && !c.IsOverlay)) continue;
-                FindKeyButton(c.Object, key, ref best);
+                FindActionButton(c.Object, action, ref best, ref order, ref bestOrder);
             }
-            // A key presses only what a click could: never a button under a window or its veil.
+            // An action presses only what a click could: never a button under a window or its veil.
             if (best == null || !Uncovered(best.Object, overlay)) continue;
-            input.ConsumeKey(key);
-            best.Click();
+            actionPresses.Add((bestOrder, best, action));
+        }
+        if (actionPresses.Count > 1) actionPresses.Sort(topmostFirst);
+        foreach (var (_, button, action) in actionPresses)
+        {
+            if (!action.RawPressed(input)) continue;
+            action.Consume(input);
+            button.Click();
         }
     }
 
-    private static readonly Key[] keysInUse = Enum.GetValues<Key>();
-
-    private static void FindKeyButton(SceneObject o, Key key, ref Button? best)
+    private static void FindActionButton(SceneObject o, InputAction action, ref Button? best, ref int order, ref int bestOrder)
     {
         if (!o.ActiveInHierarchy) return;
+        order++;
         var b = o.GetComponent<Button>();
-        if (b != null && b.Interactable && Array.IndexOf(b.Keys, key) >= 0 && GroupsAllow(o)) best = b;
-        foreach (var ch in o.ChildList) FindKeyButton(ch, key, ref best);
+        if (b != null && b.Interactable && Array.IndexOf(b.Actions, action) >= 0 && GroupsAllow(o))
+        {
+            best = b;
+            bestOrder = order;
+        }
+        var ch = o.ChildList;
+        for (var i = 0; i < ch.Count; i++) FindActionButton(ch[i], action, ref best, ref order, ref bestOrder);
     }
 
     private void FocusField(UiGraphic? hit)

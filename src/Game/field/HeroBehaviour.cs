@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Device;
 
 namespace Shivvo.Game.Field;
@@ -35,9 +36,6 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     public IRunRules? rules;
 
     private IRunRules? Rules => rules ?? GameManager.Instance;
-
-    /// <summary>On the desktop these keys are taps too, wherever the pointer is.</summary>
-    public static readonly Key[] TapKeys = [Key.Space, Key.Up, Key.W];
 
     /// <inheritdoc />
     protected override void Awake()
@@ -84,10 +82,8 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
         // A finger on the pause panel lands on the panel; a key has no panel to land on, so
         // while the run is paused the keys are no taps (else the jump waits for the resume).
         var paused = (Rules?.Paused ?? false) || Time.TimeScale <= 0f;
-        foreach (var key in TapKeys)
-        {
-            if (!paused && input.GetKeyDown(key)) return true;
-        }
+        // The tap action's keys and pad buttons are taps too, wherever the pointer is.
+        if (!paused && GameActions.Of(Runtime!).Tap.Pressed(input)) return true;
         if (IsPointerOverUIObject()) return false;
         if (input.TouchCount == 0) return false;
         return input.GetTouch(0).Phase == TouchPhase.Began;

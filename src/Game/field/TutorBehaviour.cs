@@ -1,5 +1,6 @@
 using System.Collections;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 
 namespace Shivvo.Game.Field;
 
@@ -43,11 +44,8 @@ public sealed class TutorBehaviour : Behaviour
         if (Time.FrameCount == shownInFrame) return;
         var input = Runtime!.Input;
         if (input.TouchCount > 0) Leave();
-        // The desktop's tap keys are taps too, so they send the hint away as a touch does.
-        foreach (var key in HeroBehaviour.TapKeys)
-        {
-            if (input.GetKeyDown(key)) Leave();
-        }
+        // The tap action's keys and buttons are taps too, so they send the hint away as a touch does.
+        if (GameActions.Of(Runtime).Tap.Pressed(input)) Leave();
     }
 
     private void Leave()

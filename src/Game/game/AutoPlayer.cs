@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Field;
 
 namespace Shivvo.Game;
@@ -64,11 +65,11 @@ public sealed class AutoPlayer
         if (rt.Ui.OverlayActive)
         {
             // The platform's own screens: no sign-in for the bot; a video is watched to the end.
-            if (rt.FindObject("SignInPrompt") is { ActiveInHierarchy: true }) Press(Key.Escape);
+            if (rt.FindObject("SignInPrompt") is { ActiveInHierarchy: true }) Press(Map(rt).Back);
             else if (now >= nextMenuAction)
             {
                 nextMenuAction = now + tuning.videoPause;
-                if (rt.FindObject("RewardedVideo") is { ActiveInHierarchy: true }) Press(Key.Enter);
+                if (rt.FindObject("RewardedVideo") is { ActiveInHierarchy: true }) Press(Map(rt).Confirm);
             }
             return;
         }
@@ -80,7 +81,7 @@ public sealed class AutoPlayer
             if (now < nextMenuAction) return;
             nextMenuAction = now + tuning.menuPause;
             // Enter closes a popup or presses Start; Escape closes a panel that has no Enter.
-            Press(MenuPanelOpen(rt) ? Key.Escape : Key.Enter);
+            Press(MenuPanelOpen(rt) ? Map(rt).Back : Map(rt).Confirm);
             return;
         }
         var hero = gm.selectedHero?.GetComponent<HeroBehaviour>();
@@ -92,13 +93,13 @@ public sealed class AutoPlayer
             if (now - overSince > tuning.gameOverLook && now >= nextMenuAction)
             {
                 nextMenuAction = now + tuning.restartPause;
-                Press(Key.Enter);
+                Press(Map(rt).Confirm);
             }
             return;
         }
         overSince = -1;
         if (gm.Paused || !hero.gameStarted || !Flying) return;
-        if (!hero.playable || ShouldJump(gm, hero, tuning)) Press(Key.Space);
+        if (!hero.playable || ShouldJump(gm, hero, tuning)) Press(Map(rt).Tap);
     }
 
     private static bool MenuPanelOpen(Runtime rt)
@@ -140,11 +141,16 @@ public sealed class AutoPlayer
         return ahead < target && vy < tuning.climbLimit;
     }
 
-    private void Press(Key key)
+    // The bot presses an action's first key, as a player reading the key caps would.
+    private void Press(InputAction action)
     {
+        var key = action.ShownKey;
+        if (key == Key.None) return;
         runtime.Input.PressKey(key);
         heldKey = key;
     }
+
+    private static GameActions Map(Runtime rt) => GameActions.Of(rt);
 
     /// <summary>Taps a canvas point (a button without a key).</summary>
     public void Tap(Vector2 canvasPoint)

@@ -320,9 +320,78 @@ public static class LocaleIds
     /// <summary>"Your progress can't be saved in this folder. The game goes on."</summary>
     public const int SaveFailedMessage = 103;
 
+    /// <summary>"Controls"</summary>
+    public const int ControlsButton = 104;
+
+    /// <summary>"Fly"</summary>
+    public const int ActionTap = 105;
+
+    /// <summary>"Pause"</summary>
+    public const int ActionPause = 106;
+
+    /// <summary>"Back"</summary>
+    public const int ActionBack = 107;
+
+    /// <summary>"Confirm"</summary>
+    public const int ActionConfirm = 108;
+
+    /// <summary>"Previous hero"</summary>
+    public const int ActionHeroLeft = 109;
+
+    /// <summary>"Next hero"</summary>
+    public const int ActionHeroRight = 110;
+
+    /// <summary>"Keyboard"</summary>
+    public const int ControlsKeyColumn = 111;
+
+    /// <summary>"Gamepad"</summary>
+    public const int ControlsPadColumn = 112;
+
+    /// <summary>"Press a key…"</summary>
+    public const int PressAKey = 113;
+
+    /// <summary>"Press a button…"</summary>
+    public const int PressAButton = 114;
+
+    /// <summary>"Already in use"</summary>
+    public const int AlreadyInUse = 115;
+
+    /// <summary>"Reset to defaults"</summary>
+    public const int ResetControls = 116;
+
+    /// <summary>"Screen shake"</summary>
+    public const int ScreenShake = 117;
+
+    /// <summary>"Your progress is saved."</summary>
+    public const int QuitMessage = 118;
+
+    /// <summary>"Tap, click or press {0} to flap.\nDodge the pillars and grab the coins!"</summary>
+    public const int AboutHowToKey = 119;
+
+    /// <summary>"or press {0}"</summary>
+    public const int TutorialKey = 120;
+
+    /// <summary>"Up"</summary>
+    public const int KeyUp = 121;
+
+    /// <summary>"Down"</summary>
+    public const int KeyDown = 122;
+
+    /// <summary>"Left"</summary>
+    public const int KeyLeft = 123;
+
+    /// <summary>"Right"</summary>
+    public const int KeyRight = 124;
+
+    /// <summary>"ABCDEFGHIJKLMNOPQRSTUVWXYZ abcdefghijklmnopqrstuvwxyz"</summary>
+    public const int OskLetters = 125;
+
+    /// <summary>"Delete"</summary>
+    public const int OskDelete = 126;
+
     /// <summary>The first of the ten language-name rows, in <see cref="Language"/> order.</summary>
     public const int LanguageNamesFirst = 48;
 
     /// <summary>The number of rows in the table.</summary>
-    public const int RowCount = 104;
+    public const int RowCount = 127;
 }

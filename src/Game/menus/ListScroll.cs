@@ -8,6 +8,8 @@ namespace Shivvo.Game.Menus;
 /// it a row at a time. The list's top edge rests at <see cref="restTop"/> above the view's centre;
 /// a longer list can be pulled up until its bottom edge is <see cref="restTop"/> below that
 /// centre, so the list ends as far inside the view as it begins.
+/// Its scroll view learns those bounds, so Up and Down (by key or pad) scroll it to its end
+/// before they move the focus.
 /// </summary>
 public sealed class ListScroll : Behaviour
 {
@@ -26,6 +28,8 @@ public sealed class ListScroll : Behaviour
         var height = content.Size.Y;
         var rest = restTop - height * 0.5f;
         var most = rest + MathF.Max(0, height - 2 * restTop);
+        // The keyboard and the pad scroll the list within the same bounds.
+        if (Object.GetComponent<ScrollView>() is { } scroll) scroll.VerticalRange = new Vector2(rest, most);
         // A window over the list takes the wheel.
         var wheel = Runtime!.Input.Wheel;
         if (wheel != 0 && !Runtime.Ui.IsUncovered(Object)) wheel = 0;

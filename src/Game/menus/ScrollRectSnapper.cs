@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 
 namespace Shivvo.Game.Menus;
 
@@ -108,8 +109,9 @@ public sealed class ScrollRectSnapper : Behaviour
     {
         var input = Runtime!.Input;
         var cards = 0;
-        if (input.GetKeyDown(Key.Right)) cards++;
-        if (input.GetKeyDown(Key.Left)) cards--;
+        var map = GameActions.Of(Runtime);
+        if (map.CarouselRight.Pressed(input)) cards++;
+        if (map.CarouselLeft.Pressed(input)) cards--;
         // The wheel turned away from the player goes back, as on a page.
         if (input.Wheel > 0) cards--;
         else if (input.Wheel < 0) cards++;

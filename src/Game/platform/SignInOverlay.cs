@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Platform.Services;
 
@@ -14,9 +15,14 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
     private SceneObject? panel, passwordRow;
     private RectTransform? box, titleBox, nameLabelBox, fieldBox, ruleBox, signInBox, notNowBox, newPlayerBox;
     private TextField? field, password;
-    private TextLabel? title, nameLabel, rule, signInText, notNowText, signInKey, notNowKey, passwordLabel, newPlayerText;
+    private TextLabel? title, nameLabel, rule, signInText, notNowText, passwordLabel, newPlayerText;
+    private KeyCapView? signInKey, notNowKey;
     private Image? newPlayerImage;
     private Sprite? switchOn, switchOff;
+    private OnScreenKeyboard? keyboard;
+
+    /// <summary>The on-screen keyboard of the name field.</summary>
+    public OnScreenKeyboard? Keyboard => keyboard;
     private Action<string?>? pending;
     private Action<SignInAnswer?>? pendingAccount;
     private SignInRefusal refusal;
@@ -26,8 +32,9 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
     private bool shownCaret;
 
     /// <summary>Builds the prompt under the overlay canvas (hidden until asked).</summary>
-    public static SignInOverlay Build(ResourceStore res, SceneObject overlay)
+    public static SignInOverlay Build(Runtime rt, SceneObject overlay)
     {
+        var res = rt.Resources;
         var root = new SceneObject("SignInPrompt", overlay);
         root.AddComponent(new RectTransform()).Stretch();
         root.AddComponent(new Image { Sprite = res.Sprite("ui/shade"), Color = Color.Hex("#0B1030C8") });
@@ -44,13 +51,17 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
         text.Wrap = false;
         me.field = fieldBox.AddComponent(new TextField { Label = text, Focused = true, MaxLength = PlayerName.MAX_LENGTH });
         me.rule = OverlayUi.Label(panel, "Rule", new Vector2(1000, 90), new Vector2(0, -90), 44, Color.Hex("#3B4B7D"), null);
-        var signIn = OverlayUi.Button(panel, "SignInButton", res.Sprite("ui/btn_primary"), new Vector2(480, 190), new Vector2(-265, -300), [Key.Enter], null, out me.signInText);
-        var notNow = OverlayUi.Button(panel, "NotNowButton", res.Sprite("ui/btn_secondary"), new Vector2(480, 190), new Vector2(265, -300), [Key.Escape], null, out me.notNowText);
+        var signIn = OverlayUi.Button(panel, "SignInButton", res.Sprite("ui/btn_primary"), new Vector2(480, 190), new Vector2(-265, -300), [GameActions.Of(rt).Confirm], null, out me.signInText);
+        var notNow = OverlayUi.Button(panel, "NotNowButton", res.Sprite("ui/btn_secondary"), new Vector2(480, 190), new Vector2(265, -300), [GameActions.Of(rt).Back], null, out me.notNowText);
         me.signInKey = OverlayUi.KeyCap(res, signIn);
         me.notNowKey = OverlayUi.KeyCap(res, notNow);
         signIn.OnClick.AddListener(me.Submit);
         notNow.OnClick.AddListener(() => me.Answer(null));
         me.field.OnSubmit = me.Submit;
+        // With a pad, A on the name field brings up our own keyboard; a click or a key types as before.
+        var fieldButton = fieldBox.AddComponent(new Button());
+        me.keyboard = OnScreenKeyboard.Build(rt, root, me.field, signIn);
+        fieldButton.OnClick.AddListener(() => { if (rt.Input.LastDevice == InputDevice.Pad) me.keyboard.Open(me.field, masked: false); });
         me.BuildAccountRows(res, panel, navy);
         me.box = panel.GetComponent<RectTransform>();
         me.titleBox = me.title.Object.GetComponent<RectTransform>();
@@ -74,6 +85,9 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
         text.Wrap = false;
         password = passwordBox.AddComponent(new TextField { Label = text, MaxLength = PASSWORD_MAX });
         password.OnSubmit = Submit;
+        // With a pad, A on the password field brings up the keyboard too; it shows stars, as the field does.
+        var passwordButton = passwordBox.AddComponent(new Button());
+        passwordButton.OnClick.AddListener(() => { if (Runtime?.Input.LastDevice == InputDevice.Pad) keyboard?.Open(password, masked: true); });
         switchOff = res.Sprite("ui/btn_secondary");
         switchOn = res.Sprite("ui/btn_primary");
         var toggle = OverlayUi.Button(passwordRow, "NewPlayerButton", switchOff, new Vector2(640, 130), new Vector2(0, -140), [], null, out newPlayerText);
@@ -155,8 +169,6 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
         if (password?.Label != null) password.Label.Font = OverlayUi.Font(2);
         if (signInText != null) { signInText.Text = OverlayUi.Text(LocaleIds.SignInButton, "Sign in"); signInText.Font = OverlayUi.Font(3); }
         if (notNowText != null) { notNowText.Text = OverlayUi.Text(LocaleIds.NotNowButton, "Not now"); notNowText.Font = OverlayUi.Font(3); }
-        if (signInKey != null) { signInKey.Text = OverlayUi.Text(LocaleIds.KeyEnter, "Enter"); signInKey.Font = OverlayUi.Font(2); }
-        if (notNowKey != null) { notNowKey.Text = OverlayUi.Text(LocaleIds.KeyEsc, "Esc"); notNowKey.Font = OverlayUi.Font(2); }
         if (field?.Label != null) field.Label.Font = OverlayUi.Font(2);
     }
 
@@ -205,6 +217,7 @@ public sealed class SignInOverlay : Behaviour, ISignInPrompt
 
     private void Answer(string? name)
     {
+        keyboard?.panel?.SetActive(false);
         if (pendingAccount != null)
         {
             AnswerAccount(null);

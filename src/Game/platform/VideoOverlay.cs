@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Platform.Ads;
 
@@ -16,7 +17,8 @@ public sealed class VideoOverlay : Behaviour, IRewardedVideoPresenter
     public const float LENGTH = 5f;
 
     private SceneObject? root;
-    private TextLabel? title, countdown, closeText, closeKey;
+    private TextLabel? title, countdown, closeText;
+    private KeyCapView? closeKey;
     private int shownLeft = -1;
     private Image? hero;
     private Sprite[] heroes = Array.Empty<Sprite>();
@@ -24,8 +26,9 @@ public sealed class VideoOverlay : Behaviour, IRewardedVideoPresenter
     private double startedAt;
 
     /// <summary>Builds the overlay under the overlay canvas (hidden until a video is shown).</summary>
-    public static VideoOverlay Build(ResourceStore res, SceneObject overlay, Sprite[] heroPictures)
+    public static VideoOverlay Build(Runtime rt, SceneObject overlay, Sprite[] heroPictures)
     {
+        var res = rt.Resources;
         var root = new SceneObject("RewardedVideo", overlay);
         root.AddComponent(new RectTransform()).Stretch();
         root.AddComponent(new Image { Sprite = res.Sprite("ui/overlay_video_bg") });
@@ -38,7 +41,7 @@ public sealed class VideoOverlay : Behaviour, IRewardedVideoPresenter
         me.countdown = OverlayUi.Label(root, "Countdown", new Vector2(1200, 160), new Vector2(0, -620), 76, Color.Hex("#FFD23F"), null);
         me.countdown.Outline = Color.Hex("#1E2A52");
         me.countdown.OutlineWidth = 6;
-        var close = OverlayUi.Button(root, "CloseVideo", res.Sprite("ui/btn_danger"), new Vector2(560, 190), new Vector2(0, -900), [Key.Escape, Key.Enter], null, out me.closeText);
+        var close = OverlayUi.Button(root, "CloseVideo", res.Sprite("ui/btn_danger"), new Vector2(560, 190), new Vector2(0, -900), [GameActions.Of(rt).Back, GameActions.Of(rt).Confirm], null, out me.closeText);
         me.closeKey = OverlayUi.KeyCap(res, close);
         close.OnClick.AddListener(me.Close);
         root.SetActive(false);
@@ -58,7 +61,6 @@ public sealed class VideoOverlay : Behaviour, IRewardedVideoPresenter
             title.Font = OverlayUi.Font(5);
         }
         if (closeText != null) { closeText.Text = OverlayUi.Text(LocaleIds.CloseButton, "Close"); closeText.Font = OverlayUi.Font(3); }
-        if (closeKey != null) { closeKey.Text = OverlayUi.Text(LocaleIds.KeyEsc, "Esc"); closeKey.Font = OverlayUi.Font(2); }
         Log.Info($"Rewarded video {placementId} started.");
     }
 

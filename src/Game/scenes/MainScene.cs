@@ -62,9 +62,9 @@ public static class MainScene
         var overlay = content.Add(new SceneObject("PlatformOverlay"));
         overlay.AddComponent(new Canvas { IsOverlay = true, SortOrder = 1000 });
         overlay.AddComponent(new RectTransform());
-        var signIn = Platform.SignInOverlay.Build(res, overlay);
+        var signIn = Platform.SignInOverlay.Build(rt, overlay);
         var portraits = gm.heroData.heroInfos.Select(h => h.heroImage).ToArray();
-        var video = Platform.VideoOverlay.Build(res, overlay, portraits);
+        var video = Platform.VideoOverlay.Build(rt, overlay, portraits);
         if (links.Services != null) links.Services.SignInPrompt = signIn;
         if (links.Ads != null) links.Ads.Presenter = video;
         var pump = content.Add(new SceneObject("PlatformPump"));

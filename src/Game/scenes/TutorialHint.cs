@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Field;
 using Shivvo.Game.Locale;
 
@@ -32,7 +33,10 @@ public static class TutorialHint
         icon.AddComponent(new RectTransform { SizeDelta = new Vector2(200, 200), AnchoredPosition = new Vector2(-390, 10) });
         icon.AddComponent(new Image { Sprite = res.Sprite("ui/icon_hand_tap"), PreserveAspect = true, RaycastTarget = false });
         Localized.Label(hint, "Text", LocaleIds.TutorialHint, 5, new Vector2(720, 120), new Vector2(90, 40), 68);
-        Localized.Label(hint, "Keys", LocaleIds.TutorialSpace, 2, new Vector2(720, 80), new Vector2(90, -60), 46);
+        var keys = new SceneObject("Keys", hint);
+        keys.AddComponent(new RectTransform { SizeDelta = new Vector2(720, 80), AnchoredPosition = new Vector2(90, -60) });
+        var keysLabel = keys.AddComponent(new TextLabel { FontSize = 46 });
+        keys.AddComponent(new ActionText { rowId = LocaleIds.TutorialKey, fontPreset = 2, action = GameAction.Tap, label = keysLabel });
         foreach (var label in new[] { hint.Find("Text")!, hint.Find("Keys")! })
         {
             var t = label.GetComponent<TextLabel>()!;

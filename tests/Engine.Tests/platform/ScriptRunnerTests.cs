@@ -40,12 +40,15 @@ public class ScriptRunnerTests
     [InlineData("3 tap x 2", 1, "not a position")]
     [InlineData("3 tap NaN 2", 1, "not a position")]
     [InlineData("3 key", 1, "one key name")]
-    [InlineData("3 key F12", 1, "not a key")]
+    [InlineData("3 key F13", 1, "not a key")]
     [InlineData("3 key 4", 1, "not a key")]
     [InlineData("3 key None", 1, "not a key")]
     [InlineData("3 click", 1, "one object name")]
     [InlineData("3 screenshot", 1, "file name")]
     [InlineData("1 tap\n\n2 quit now", 3, "quit takes nothing")]
+    [InlineData("3 pad", 1, "one button name")]
+    [InlineData("3 pad Z", 1, "not a pad button")]
+    [InlineData("3 pad 1", 1, "not a pad button")]
     public void ABadLineIsNamedWithItsNumber(string text, int line, string expected)
     {
         Assert.False(ScriptRunner.TryParse(text, "s.txt", out var runner, out var error));
@@ -53,6 +56,25 @@ public class ScriptRunnerTests
         Assert.StartsWith($"s.txt:{line}: ", error);
         Assert.Contains(expected, error);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void APadLinePressesItsButtonForOneFrameOnAConnectedPad()
+    {
+        Assert.True(ScriptRunner.TryParse("2 pad a\n3 pad LB\n4 pad menu", "pad.txt", out var runner, out var error), error);
+        Assert.Equal([PadButton.A, PadButton.LB, PadButton.Start], runner!.Actions.Select(a => a.Button));
+        using var rt = Support.World.NewRuntime();
+        var pressed = new List<(int Frame, bool A, bool Held)>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            runner.BeforeFrame(frame, rt);
+            pressed.Add((frame, rt.Input.Pad.GetButtonDown(PadButton.A), rt.Input.Pad.GetButton(PadButton.A)));
+            rt.Step(1 / 60.0);
+        }
+
+        Assert.Equal([(0, false, false), (1, false, false), (2, true, true), (3, false, false)], pressed);
+        Assert.True(rt.Input.Pad.Connected);
+        Assert.Equal(InputDevice.Pad, rt.Input.LastDevice);
     }
 
     [Fact]

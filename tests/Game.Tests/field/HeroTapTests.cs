@@ -14,14 +14,15 @@ public sealed class HeroTapTests : IDisposable
 
     public HeroTapTests()
     {
-        // A button in the middle of the screen, as the pause button sits in its corner.
+        // A button in the middle of the screen, as the pause button sits in its corner (and, like
+        // it, out of the focus's way: in a run Up is a tap, not a focus move).
         var canvas = new SceneObject("Hud");
         canvas.AddComponent(new Canvas { SortOrder = 50 });
         canvas.AddComponent<RectTransform>();
         var button = new SceneObject("Button", canvas);
         button.AddComponent(new RectTransform { SizeDelta = new Vector2(200, 200) });
         button.AddComponent<Image>();
-        button.AddComponent<Button>();
+        button.AddComponent(new Button { Focusable = false });
         rig.Runtime.Add(canvas);
         rig.StartRun();
     }

@@ -256,8 +256,8 @@ internal sealed class GameRig : IDisposable
         var overlay = new SceneObject("PlatformOverlay");
         overlay.AddComponent(new Canvas { IsOverlay = true, SortOrder = 1000 });
         overlay.AddComponent(new RectTransform());
-        var signIn = SignInOverlay.Build(Runtime.Resources, overlay);
-        var video = VideoOverlay.Build(Runtime.Resources, overlay, Game.heroData.heroInfos.Select(h => h.heroImage).ToArray());
+        var signIn = SignInOverlay.Build(Runtime, overlay);
+        var video = VideoOverlay.Build(Runtime, overlay, Game.heroData.heroInfos.Select(h => h.heroImage).ToArray());
         if (Links.Services != null) Links.Services.SignInPrompt = signIn;
         if (Links.Ads != null) Links.Ads.Presenter = video;
         Runtime.Add(overlay);

@@ -43,8 +43,8 @@ public sealed class SelectorContentTests : IDisposable
         Assert.Equal(NameOf(Language.Russian), label.Text);
         Assert.Equal(new System.Numerics.Vector2(1000, 180), control.GetComponent<RectTransform>()!.Size);
         // Left and Right belong to the character carousel.
-        Assert.Empty(next.Keys);
-        Assert.Empty(prev.Keys);
+        Assert.Empty(next.Actions);
+        Assert.Empty(prev.Actions);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Menus;
 
@@ -67,8 +68,8 @@ internal static class GameMenuCanvas
         menu.newRecord = badge.Object;
 
         var pause = ui.Button(hud, "Pause", "ui/btn_round_small", new Vector2(180, 180), new Vector2(590, 1260), () => menu.Btn_Pause(true),
-            new ButtonFace(Icon: "ui/icon_pause", Sliced: false, IconSize: 100, Keys: [Key.Escape, Key.P]));
-        ui.KeyCap(pause.Object, LocaleIds.KeyEsc, UiKit.KeyCapPosition(new Vector2(180, 180), captioned: false));
+            new ButtonFace(Icon: "ui/icon_pause", Sliced: false, IconSize: 100, Actions: [GameAction.Pause], Focusable: false));
+        ui.KeyCap(pause.Object, pause.Actions[0], UiKit.KeyCapPosition(new Vector2(180, 180), captioned: false));
         // Asleep until the first guide wakes it: in the scene's first frame the canvas is still up
         // (the start-up switches it off after the input), and a pause then would outlive the loading.
         pause.Interactable = false;
@@ -82,7 +83,7 @@ internal static class GameMenuCanvas
         menus.PopupMenu.pauseMenu = panel;
         var window = ui.Window(panel, MenuAnimations.WINDOW, new Vector2(1000, 1160), new Vector2(0, 60), LocaleIds.PausedTitle);
         ui.Button(window, "Resume", "ui/btn_primary", new Vector2(720, 240), new Vector2(0, 200), () => menu.Btn_Pause(false),
-            ButtonFace.Of("ui/icon_resume", LocaleIds.ResumeButton, UiPalette.PrimaryDark).WithKeys(LocaleIds.KeyEsc, Key.Escape, Key.P));
+            ButtonFace.Of("ui/icon_resume", LocaleIds.ResumeButton, UiPalette.PrimaryDark).WithActions(GameAction.Pause, GameAction.Back));
         ui.Button(window, "Menu", "ui/btn_secondary", new Vector2(720, 210), new Vector2(0, -80), menu.Btn_OpenMenu,
             ButtonFace.Of("ui/icon_home", LocaleIds.MenuButton, UiPalette.SecondaryDark));
         ui.Button(window, "Settings", "ui/btn_round_small", new Vector2(180, 180), new Vector2(0, -360), menus.MainMenu.Btn_Settings,
@@ -114,9 +115,9 @@ internal static class GameMenuCanvas
         menu.doubleBonus = x2.Object;
 
         ui.Button(window, "Menu", "ui/btn_secondary", new Vector2(500, 210), new Vector2(-270, -720), menu.Btn_OpenMenu,
-            ButtonFace.Of("ui/icon_home", LocaleIds.MenuButton, UiPalette.SecondaryDark).WithKeys(LocaleIds.KeyEsc, Key.Escape));
+            ButtonFace.Of("ui/icon_home", LocaleIds.MenuButton, UiPalette.SecondaryDark).WithActions(GameAction.Back));
         ui.Button(window, "Restart", "ui/btn_primary", new Vector2(500, 210), new Vector2(270, -720), menu.Btn_Restart,
-            ButtonFace.Of("ui/icon_restart", LocaleIds.RestartButton, UiPalette.PrimaryDark).WithKeys(LocaleIds.KeyEnter, Key.Enter));
+            ButtonFace.Of("ui/icon_restart", LocaleIds.RestartButton, UiPalette.PrimaryDark).WithActions(GameAction.Confirm));
     }
 
     private static PanelsCanvas Panels(MenuCanvasParts menus) => PanelsCanvas.Of(menus);

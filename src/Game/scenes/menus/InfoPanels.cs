@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Menus;
 
@@ -23,7 +24,9 @@ internal static class InfoPanels
         var window = ui.Window(panel, MenuAnimations.WINDOW, new Vector2(1200, 1700), new Vector2(0, 40), LocaleIds.AboutTitle);
         UiKit.Text(window, "HowToTitle", LocaleIds.HowToPlayTitle, UiKit.TITLE_FONT, new Vector2(1000, 110), new Vector2(0, 590), 72, UiPalette.Primary, UiPalette.PrimaryDark);
         ui.Image(window, "Hand", "ui/icon_hand_tap", new Vector2(200, 200), new Vector2(-430, 400)).PreserveAspect = true;
-        UiKit.Text(window, "HowTo", LocaleIds.AboutHowTo, UiKit.BODY_FONT, new Vector2(780, 240), new Vector2(90, 400), 54, UiPalette.Text);
+        // Names the tap's own key (or pad button), whatever it is bound to.
+        var howTo = UiKit.Label(window, "HowTo", new Vector2(780, 240), new Vector2(90, 400), 54, UiPalette.Text);
+        howTo.Object.AddComponent(new ActionText { rowId = LocaleIds.AboutHowToKey, fontPreset = UiKit.BODY_FONT, action = GameAction.Tap, label = howTo });
         ui.Image(window, "Heroes", "ui/icon_characters", new Vector2(160, 160), new Vector2(-430, 170)).PreserveAspect = true;
         UiKit.Text(window, "HeroesText", LocaleIds.AboutHeroes, UiKit.BODY_FONT, new Vector2(780, 160), new Vector2(90, 170), 54, UiPalette.Text);
         UiKit.Text(window, "Credits", LocaleIds.AboutCredits, UiKit.BODY_FONT, new Vector2(1000, 100), new Vector2(0, -10), 52, UiPalette.TextSoft);
@@ -35,7 +38,7 @@ internal static class InfoPanels
         ui.Button(window, "Privacy", "ui/btn_secondary", new Vector2(640, 180), new Vector2(0, -340), menu.OpenPP,
             ButtonFace.Of("ui/icon_globe", LocaleIds.ReadPolicyButton, UiPalette.SecondaryDark));
         ui.Button(window, "Close", "ui/btn_primary", new Vector2(640, 210), new Vector2(0, -600), menu.CloseInfo,
-            ButtonFace.Of("ui/icon_check", LocaleIds.CloseButton, UiPalette.PrimaryDark).WithKeys(LocaleIds.KeyEsc, Key.Escape, Key.Enter));
+            ButtonFace.Of("ui/icon_check", LocaleIds.CloseButton, UiPalette.PrimaryDark).WithActions(GameAction.Back, GameAction.Confirm));
         return panel;
     }
 
@@ -47,7 +50,7 @@ internal static class InfoPanels
         ui.Button(window, "ReadPolicy", "ui/btn_secondary", new Vector2(640, 180), new Vector2(0, -230), menu.OpenPP,
             ButtonFace.Of("ui/icon_globe", LocaleIds.ReadPolicyButton, UiPalette.SecondaryDark));
         ui.Button(window, "GotIt", "ui/btn_primary", new Vector2(640, 210), new Vector2(0, -490), menu.ClosePolicy,
-            ButtonFace.Of("ui/icon_check", LocaleIds.GotItButton, UiPalette.PrimaryDark).WithKeys(LocaleIds.KeyEnter, Key.Enter, Key.Escape));
+            ButtonFace.Of("ui/icon_check", LocaleIds.GotItButton, UiPalette.PrimaryDark).WithActions(GameAction.Confirm, GameAction.Back));
         return panel;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Menus;
 using Shivvo.Game.Progress;
@@ -44,7 +45,7 @@ internal static class MainMenuCanvas
         menu.upperMenu = UpperBar(ui, canvas, menu);
         menu.lowerMenu = LowerBar(ui, canvas, menu);
         menu.backBtn = ui.Button(canvas, "Back", "ui/btn_round_small", new Vector2(190, 190), new Vector2(-590, TOP_BAR_Y), menu.Btn_Back,
-            new ButtonFace(Icon: "ui/icon_back", Sliced: false, IconSize: 110).WithKeys(LocaleIds.KeyEsc, Key.Escape)).Object;
+            new ButtonFace(Icon: "ui/icon_back", Sliced: false, IconSize: 110).WithActions(GameAction.Back)).Object;
         return new Parts(canvas, menu, gift);
     }
 
@@ -75,7 +76,7 @@ internal static class MainMenuCanvas
         menu.mainTotalScore = UiKit.Label(main, "Total", new Vector2(1000, 100), new Vector2(0, 460), 64, UiPalette.TextLight, UiPalette.SkyOutline, 6);
 
         var start = ui.Button(main, "Start", "ui/btn_primary", new Vector2(780, 300), new Vector2(0, -700), menu.Btn_Start,
-            ButtonFace.Of("ui/icon_play", LocaleIds.StartButton, UiPalette.PrimaryDark).WithKeys(LocaleIds.KeyEnter, Key.Enter) with { FontSize = 110 });
+            ButtonFace.Of("ui/icon_play", LocaleIds.StartButton, UiPalette.PrimaryDark).WithActions(GameAction.Confirm) with { FontSize = 110 });
         MenuAnimations.Attach(start.Object, MenuAnimations.Pulse());
         menu.startBtn = start.Object;
 

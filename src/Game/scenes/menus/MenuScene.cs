@@ -30,7 +30,11 @@ public static class MenuScene
         var main = MainMenuCanvas.Build(ui, rt, volume, panels.PopupMenu);
         // Later panels draw on top: the settings open over the pause panel.
         InfoPanels.Build(ui, panels, main.MainMenu);
-        var settings = SettingsPanel.Build(ui, panels, main.MainMenu);
+        // The Controls and Quit windows come last among the panels, so they open over the settings.
+        var controls = ControlsWindow.Build(ui, panels.Canvas);
+        QuitWindow.Build(ui, panels.Canvas, main.MainMenu.startBtn!);
+        var settings = SettingsPanel.Build(ui, panels, main.MainMenu, controls);
+        controls.Object.SetAsLastSibling();
         var popupRoot = UiKit.Canvas("PopupRoot", POPUPS_ORDER, aboveBlur: true);
         return new MenuCanvasParts(main.Canvas, main.MainMenu, panels.Canvas, panels.PopupMenu, popupRoot,
             settings.Switches, settings.Picker, main.Gift);

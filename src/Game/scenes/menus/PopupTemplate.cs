@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Menus;
 
@@ -19,7 +20,7 @@ internal static class PopupTemplate
         var header = UiKit.Label(window, "Header", new Vector2(960, 140), new Vector2(0, 300), 84, UiPalette.Primary, UiPalette.PrimaryDark);
         var message = UiKit.Label(window, "Message", new Vector2(960, 380), new Vector2(0, 40), 60, UiPalette.Text);
         var ok = ui.Button(window, "Ok", "ui/btn_primary", new Vector2(520, 210), new Vector2(0, -310), static () => { },
-            ButtonFace.Of("ui/icon_check", LocaleIds.OkButton, UiPalette.PrimaryDark).WithKeys(LocaleIds.KeyEnter, Key.Enter, Key.Escape));
+            ButtonFace.Of("ui/icon_check", LocaleIds.OkButton, UiPalette.PrimaryDark).WithActions(GameAction.Confirm, GameAction.Back));
         ok.OnClick.RemoveAllListeners();
         root.AddComponent(new Popup
         {

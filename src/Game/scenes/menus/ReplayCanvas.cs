@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Menus;
 
@@ -25,16 +26,16 @@ internal static class ReplayCanvas
         controls.score.Text = "0";
 
         var pause = ui.Button(top.Object, "Pause", "ui/btn_round_small", new Vector2(170, 170), new Vector2(130, 40), controls.Btn_Pause,
-            new ButtonFace(Icon: "ui/icon_pause", Sliced: false, IconSize: 90, Keys: [Key.P]));
+            new ButtonFace(Icon: "ui/icon_pause", Sliced: false, IconSize: 90, Actions: [GameAction.Pause]));
         controls.pauseIcon = pause.Object.Find("Icon")?.GetComponent<Image>();
         controls.pauseSprite = ui.Sprite("ui/icon_pause");
         controls.playSprite = ui.Sprite("ui/icon_play");
         var speed = ui.Button(top.Object, "Speed", "ui/btn_round_small", new Vector2(170, 170), new Vector2(330, 40), controls.Btn_Speed,
-            new ButtonFace(Sliced: false, Keys: [Key.Right]));
+            new ButtonFace(Sliced: false, Actions: [GameAction.CarouselRight]));
         controls.speed = UiKit.Label(speed.Object, "Label", new Vector2(150, 110), new Vector2(0, 6), 72, UiPalette.TextLight, UiPalette.SkyOutline, 6);
         controls.speed.Text = "2×";
         ui.Button(top.Object, "Close", "ui/btn_round_small", new Vector2(170, 170), new Vector2(530, 40), controls.Btn_Close,
-            new ButtonFace(Icon: "ui/icon_close", Sliced: false, IconSize: 90).WithKeys(LocaleIds.KeyEsc, Key.Escape));
+            new ButtonFace(Icon: "ui/icon_close", Sliced: false, IconSize: 90).WithActions(GameAction.Back));
 
         var track = ui.Image(top.Object, "Progress", "ui/panel_dark", new Vector2(PROGRESS_WIDTH + 20, 44), new Vector2(0, -140), sliced: true);
         track.BorderScale = 0.3f;

@@ -1,38 +1,42 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Device;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Menus;
 
 namespace Shivvo.Game.Scenes;
 
-/// <summary>The settings panel: three switches, the language picker, and Cancel and Apply.</summary>
+/// <summary>The settings panel: three switches, the language picker, the Controls window's button, and Cancel and Apply.</summary>
 internal static class SettingsPanel
 {
-    private static readonly Vector2 windowSize = new(1200, 1560);
+    private static readonly Vector2 windowSize = new(1200, 1760);
 
     public readonly record struct Parts(Settings Switches, Selector Picker);
 
-    public static Parts Build(UiKit ui, PanelsCanvas panels, MainMenu menu)
+    public static Parts Build(UiKit ui, PanelsCanvas panels, MainMenu menu, ControlsPanel controls)
     {
         var panel = panels.Panel(ui, panels.Canvas, "Settings", MenuAnimations.Panel("Settings", MenuTimings.SETTINGS), [PopupMenu.SETTINGS_FLAG]);
         panels.PopupMenu.settingsMenu = panel;
-        var window = ui.Window(panel, MenuAnimations.WINDOW, windowSize, new Vector2(0, 40), LocaleIds.SettingsTitle);
+        // The window grew downwards for the Controls button; its top stays where it was.
+        var window = ui.Window(panel, MenuAnimations.WINDOW, windowSize, new Vector2(0, -60), LocaleIds.SettingsTitle);
 
-        var sfx = Row(ui, window, "Sfx", "ui/icon_sound", LocaleIds.SoundEffects, 470);
-        var music = Row(ui, window, "Music", "ui/icon_music", LocaleIds.Music, 270);
-        var vibrate = Row(ui, window, "Vibrate", "ui/icon_vibration", LocaleIds.Vibration, 70);
+        var sfx = Row(ui, window, "Sfx", "ui/icon_sound", LocaleIds.SoundEffects, 570);
+        var music = Row(ui, window, "Music", "ui/icon_music", LocaleIds.Music, 370);
+        var vibrate = Row(ui, window, "Vibrate", "ui/icon_vibration", LocaleIds.Vibration, 170);
 
-        ui.Image(window, "LanguageIcon", "ui/icon_globe", new Vector2(110, 110), new Vector2(-460, -120)).PreserveAspect = true;
-        var langTitle = UiKit.Text(window, "LanguageLabel", LocaleIds.LanguageLabel, UiKit.BODY_FONT, new Vector2(600, 100), new Vector2(-80, -120), 64, UiPalette.Text);
+        ui.Image(window, "LanguageIcon", "ui/icon_globe", new Vector2(110, 110), new Vector2(-460, -20)).PreserveAspect = true;
+        var langTitle = UiKit.Text(window, "LanguageLabel", LocaleIds.LanguageLabel, UiKit.BODY_FONT, new Vector2(600, 100), new Vector2(-80, -20), 64, UiPalette.Text);
         langTitle.Align = TextAlign.Left;
-        var picker = Picker(ui, window, new Vector2(0, -290));
+        var picker = Picker(ui, window, new Vector2(0, -190));
         menu.langSelector = picker;
 
-        ui.Button(window, "Cancel", "ui/btn_secondary", new Vector2(480, 200), new Vector2(-270, -600), () => menu.CloseSettings(false),
-            ButtonFace.Of("ui/icon_close", LocaleIds.CancelButton, UiPalette.SecondaryDark).WithKeys(LocaleIds.KeyEsc, Key.Escape));
-        ui.Button(window, "Apply", "ui/btn_primary", new Vector2(480, 200), new Vector2(270, -600), () => menu.CloseSettings(true),
-            ButtonFace.Of("ui/icon_check", LocaleIds.ApplyButton, UiPalette.PrimaryDark).WithKeys(LocaleIds.KeyEnter, Key.Enter));
+        ui.Button(window, "Cancel", "ui/btn_secondary", new Vector2(480, 200), new Vector2(-270, -700), () => menu.CloseSettings(false),
+            ButtonFace.Of("ui/icon_close", LocaleIds.CancelButton, UiPalette.SecondaryDark).WithActions(GameAction.Back));
+        ui.Button(window, "Apply", "ui/btn_primary", new Vector2(480, 200), new Vector2(270, -700), () => menu.CloseSettings(true),
+            ButtonFace.Of("ui/icon_check", LocaleIds.ApplyButton, UiPalette.PrimaryDark).WithActions(GameAction.Confirm));
+        ui.Button(window, "Controls", "ui/btn_secondary", new Vector2(600, 150), new Vector2(0, -430), controls.Open,
+            ButtonFace.Of("ui/icon_settings", LocaleIds.ControlsButton, UiPalette.SecondaryDark) with { FontSize = 60 });
         return new Parts(new Settings { sfx = sfx, music = music, vibrate = vibrate }, picker);
     }
 
@@ -40,7 +44,15 @@ internal static class SettingsPanel
     {
         var row = UiKit.Box(window, name, new Vector2(1040, 160), new Vector2(0, y));
         ui.Image(row, "Icon", icon, new Vector2(110, 110), new Vector2(-460, 0)).PreserveAspect = true;
-        var label = UiKit.Text(row, "Label", labelId, UiKit.BODY_FONT, new Vector2(560, 110), new Vector2(-100, 0), 64, UiPalette.Text);
+        TextLabel label;
+        if (labelId == LocaleIds.Vibration)
+        {
+            // "Vibration" with a pad that rumbles, "Screen shake" without one.
+            label = UiKit.Label(row, "Label", new Vector2(560, 110), new Vector2(-100, 0), 64, UiPalette.Text);
+            label.ShrinkToFit = true;
+            label.Object.AddComponent(new ShakeLabel { label = label, fontPreset = UiKit.BODY_FONT });
+        }
+        else label = UiKit.Text(row, "Label", labelId, UiKit.BODY_FONT, new Vector2(560, 110), new Vector2(-100, 0), 64, UiPalette.Text);
         label.Align = TextAlign.Left;
         var control = SwitchContent.Build(ui.Runtime, name + "Switch");
         control.SetParent(row);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Controls;
 using Shivvo.Game.Locale;
 
 namespace Shivvo.Game.Scenes;
@@ -110,7 +111,11 @@ internal sealed class UiKit
         var o = Box(parent, name, size, pos);
         var image = AddImage(o, sprite, sliced: face.Sliced);
         image.RaycastTarget = true;
-        var button = o.AddComponent(new Button { Target = image, Keys = face.Keys ?? Array.Empty<Key>() });
+        var map = GameActions.Of(runtime);
+        var actions = face.Actions ?? Array.Empty<GameAction>();
+        var bound = new InputAction[actions.Length];
+        for (var i = 0; i < actions.Length; i++) bound[i] = map.Get(actions[i]);
+        var button = o.AddComponent(new Button { Target = image, Actions = bound, Focusable = face.Focusable });
         button.OnClick.AddListener(onClick);
         var captionLeft = -size.X * 0.5f + 40;
         if (face.Icon != null)
@@ -130,7 +135,7 @@ internal sealed class UiKit
                 face.FontSize > 0 ? face.FontSize : size.Y * 0.3f, UiPalette.TextLight, face.Outline ?? UiPalette.PrimaryDark);
             caption.ShrinkToFit = true;
         }
-        if (face.KeyCapId is { } keyId) KeyCap(o, keyId, KeyCapPosition(size, face.CaptionId != null));
+        if (face.ShowCap && bound.Length > 0) KeyCap(o, bound[0], KeyCapPosition(size, face.CaptionId != null));
         return button;
     }
 
@@ -139,16 +144,29 @@ internal sealed class UiKit
     /// letters; under a button without a caption, whose icon it would hide.
     /// </summary>
     public static Vector2 KeyCapPosition(Vector2 buttonSize, bool captioned) =>
-        captioned ? new Vector2(buttonSize.X * 0.5f - 70, buttonSize.Y * 0.5f - 10) : new Vector2(0, -buttonSize.Y * 0.5f - 35);
+        captioned ? new Vector2(buttonSize.X * 0.5f - 80, buttonSize.Y * 0.5f - 10) : new Vector2(0, -buttonSize.Y * 0.5f - 35);
 
-    /// <summary>A small key cap in a button's corner, so the player knows which key presses it.</summary>
-    public void KeyCap(SceneObject parent, int localeId, Vector2 pos)
+    /// <summary>A small key cap in a button's corner, so the player knows which key (or pad button) presses it.</summary>
+    public KeyCapView KeyCap(SceneObject parent, InputAction action, Vector2 pos)
     {
-        var cap = Image(parent, "KeyCap", "ui/panel_dark", new Vector2(150, 70), pos, sliced: true);
+        var cap = Image(parent, "KeyCap", "ui/panel_dark", new Vector2(KEY_CAP_WIDTH, KEY_CAP_HEIGHT), pos, sliced: true);
         cap.BorderScale = 0.5f;
         cap.Color = new Color(1, 1, 1, 0.85f);
-        Text(cap.Object, "Key", localeId, BODY_FONT, new Vector2(130, 56), Vector2.Zero, 36, UiPalette.TextLight);
+        var label = Label(cap.Object, "Key", new Vector2(KEY_CAP_WIDTH - 20, KEY_CAP_HEIGHT - 14), Vector2.Zero, KEY_CAP_FONT, UiPalette.TextLight);
+        label.ShrinkToFit = true;
+        label.Wrap = false;
+        var glyph = Image(cap.Object, "Glyph", null, new Vector2(KEY_CAP_HEIGHT + 20, KEY_CAP_HEIGHT + 20), Vector2.Zero);
+        glyph.PreserveAspect = true;
+        glyph.Object.SetActive(false);
+        return cap.Object.AddComponent(new KeyCapView { action = action, label = label, glyph = glyph, backing = cap, fontPreset = BODY_FONT });
     }
+
+    /// <summary>Width of a key cap.</summary>
+    public const float KEY_CAP_WIDTH = 170;
+    /// <summary>Height of a key cap.</summary>
+    public const float KEY_CAP_HEIGHT = 76;
+    /// <summary>Size of a key cap's letters (large enough for a handheld's screen).</summary>
+    public const float KEY_CAP_FONT = 48;
 
     /// <summary>A panel window: a soft shadow, the cream body and a header ribbon with a title.</summary>
     public SceneObject Window(SceneObject parent, string name, Vector2 size, Vector2 pos, int? titleId)
@@ -181,8 +199,9 @@ internal sealed class UiKit
 internal readonly record struct ButtonFace(
     string? Icon = null,
     int? CaptionId = null,
-    Key[]? Keys = null,
-    int? KeyCapId = null,
+    GameAction[]? Actions = null,
+    bool ShowCap = false,
+    bool Focusable = true,
     bool Sliced = true,
     float IconSize = 0,
     float FontSize = 0,
@@ -191,6 +210,6 @@ internal readonly record struct ButtonFace(
     /// <summary>A face with an icon and a caption.</summary>
     public static ButtonFace Of(string icon, int caption, Color outline) => new(icon, caption, Outline: outline);
 
-    /// <summary>The same face, pressed by these keys (the first is shown on the cap).</summary>
-    public ButtonFace WithKeys(int keyCapId, params Key[] keys) => this with { Keys = keys, KeyCapId = keyCapId };
+    /// <summary>The same face, pressed by these actions (the first is shown on a key cap).</summary>
+    public ButtonFace WithActions(params GameAction[] actions) => this with { Actions = actions, ShowCap = true };
 }

@@ -29,4 +29,6 @@ public static class UiPalette
     public static readonly Color Shade = new(0.06f, 0.08f, 0.2f, 0.45f);
     /// <summary>Outline that keeps white text readable over the sky.</summary>
     public static readonly Color SkyOutline = Color.Hex("#1E2A52CC");
+    /// <summary>The danger buttons' outline (quit).</summary>
+    public static readonly Color DangerDark = Color.Hex("#B3262D");
 }
