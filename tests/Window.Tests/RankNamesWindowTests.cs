@@ -4,7 +4,7 @@ namespace Shivvo.Window.Tests;
 public class RankNamesWindowTests
 {
     // From the main menu to the rank screen, as docs/make-screenshots.sh goes there.
-    private const string TO_RANK = "250 key Enter\n330 key Enter\n400 key Space\n700 key Escape\n760 key Escape\n900 click Rank\n";
+    private const string TO_RANK = "250 key Enter\n330 key Enter\n400 key Space\n700 key Escape\n900 click Rank\n";
 
     /// <summary>
     /// Pixels clearly darker than the row behind them (the text's ink) in the name column of the

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -27,6 +28,8 @@ public static class CodeWarmup
     private static int prepared;
 
     /// <summary>Compiles the assemblies' methods on the calling thread.</summary>
+    // In a trimmed build it warms what the trimmer kept; nothing is called, so nothing can be missing.
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only compiles the methods that exist; calls none.")]
     internal static void Run(Assembly[] assemblies)
     {
         foreach (var assembly in assemblies)
@@ -42,6 +45,7 @@ public static class CodeWarmup
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The types the trimmer kept are all there is to warm up.")]
     private static Type[] Types(Assembly assembly)
     {
         try
