@@ -65,6 +65,29 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void EachRunEndsWithOneLogLineOfItsScorePickupsPassesAndGameSeconds()
+    {
+        using var rig = new GameRig();
+        rig.StartRun();
+        rig.Steps(30);
+        using var cap = Log.StartCapture();
+        rig.Press(Key.Space);
+        var start = rig.Runtime.Time.GameTime;
+        for (var i = 0; i < 3; i++) rig.Game.UpScore();
+        rig.Spawner.passedObstacles = 2;
+
+        rig.Crash();
+
+        var lines = cap.Messages.Where(m => m.StartsWith("Run over:", StringComparison.Ordinal)).ToArray();
+        var line = Assert.Single(lines);
+        var seconds = rig.Runtime.Time.GameTime - start;
+        Assert.Matches(@"^Run over: score 3, 3 pickups, 2 passes, \d+\.\d\d s\.$", line);
+        var logged = double.Parse(line.Split(", ")[3].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        // The crash frame and the one after it are counted, nothing from before the first tap.
+        Assert.InRange(logged, 0.5, seconds + 0.01);
+    }
+
+    [Fact]
     public void PlayTimeIsWallClockTimeWithThePauseIncludedAndCutToWholeSeconds()
     {
         using var rig = new GameRig();
