@@ -38,12 +38,13 @@ public sealed class FocusWatcher : Behaviour
     private static void PauseRun()
     {
         var game = GameManager.Instance;
-        if (game == null || game.UIState != UIState.Game || game.Paused) return;
+        var menu = GameMenu.Instance;
+        if (game == null || menu == null || game.UIState != UIState.Game) return;
+        // Paused with a resume on its way is a run about to go on unattended.
+        if (game.Paused && !menu.ResumePending) return;
         // The game-over window keeps the state at Game; a pause panel has no place over it.
         if (game.selectedHero?.GetComponent<HeroBehaviour>() is { gameStarted: false }) return;
-        var menu = GameMenu.Instance;
-        if (menu == null) return;
         Log.Info("The window lost the focus: the run is paused.");
-        menu.Btn_Pause(true);
+        menu.PauseForFocusLoss();
     }
 }

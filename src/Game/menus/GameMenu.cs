@@ -69,6 +69,11 @@ public partial class GameMenu : BlurOwner
 
     /// <summary>A resume is on its way: the panel closes and the field stays frozen for a second.</summary>
     private bool resumePending;
+    private Routine? resumeRoutine;
+    private bool reopening;
+
+    /// <summary>True while a resume is on its way (the second after the pause panel's resume button).</summary>
+    public bool ResumePending => resumePending;
 
     /// <summary>The single instance.</summary>
     public static GameMenu? Instance { get; internal set; }
@@ -138,6 +143,8 @@ public partial class GameMenu : BlurOwner
         // The pending resume would undo this pause: the run going on under the open panel, or
         // the panel's late close taking it away with the button left dead.
         if (state && resumePending) return;
+        // Nor a resume while the pause panel is on its way back.
+        if (reopening) return;
         SetPauseInteractable(!state);
         if (state)
         {
@@ -151,7 +158,34 @@ public partial class GameMenu : BlurOwner
         popupMenu?.SetPauseActive(false, pauseDuration);
         // The field stays frozen until the panel has gone.
         resumePending = true;
-        InvokeDelayed(ResumeRun, RESUME_DELAY);
+        resumeRoutine = StartRoutine(MenuRoutines.Delayed(ResumeRun, RESUME_DELAY));
+    }
+
+    /// <summary>
+    /// Pauses the run for a lost focus. A resume on its way is dropped and the pause panel comes
+    /// back: at once when its close has fired, else right after it (a scheduled close always fires).
+    /// </summary>
+    public void PauseForFocusLoss()
+    {
+        if (reopening) return;
+        if (!resumePending)
+        {
+            Btn_Pause(true);
+            return;
+        }
+        reopening = true;
+        StopRoutine(resumeRoutine);
+        resumeRoutine = null;
+        SetPauseInteractable(false);
+        StartRoutine(ReopenPause());
+    }
+
+    private System.Collections.IEnumerator ReopenPause()
+    {
+        while (popupMenu != null && popupMenu.IsClosing(popupMenu.pauseMenu)) yield return null;
+        resumePending = false;
+        reopening = false;
+        Btn_Pause(true);
     }
 
     private void ResumeRun()
