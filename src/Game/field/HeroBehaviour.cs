@@ -58,6 +58,7 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     {
         if (!TapThisFrame()) return;
         if (!gameStarted) return;
+        if (GameManager.Instance is { HeroInPlace: false }) return;
         if (!playable)
         {
             SetPlayable(true);

@@ -24,6 +24,8 @@ public sealed partial class GameManager : Behaviour
     public bool gpgsConnected { get; set; }
     /// <summary>Parent of the hero instance; its animator has the triggers "Inflate" and "Downplay".</summary>
     public SceneObject? heroHolder;
+    /// <summary>Seconds the holder's "Downplay" takes to bring the hero from the menu spot to its place (authored).</summary>
+    public float heroMoveTime;
     /// <summary>The play field's obstacle spawner.</summary>
     public ObstacleSpawner? obstacleSpawner;
     /// <summary>The day scenery.</summary>
@@ -211,9 +213,19 @@ public sealed partial class GameManager : Behaviour
         if (info != null) GameMenu.Instance?.ShowGuide(info.heroJumpImage, info.heroImageOffset);
         var hero = selectedHero?.GetComponent<HeroBehaviour>();
         if (hero != null) hero.gameStarted = true;
+        heroArrival = Runtime!.Time.GameTime + heroMoveTime;
         lastSession = new GameSession(Runtime!.Clock);
         GameMenu.Instance?.SetScore(0, false);
     }
+
+    private double heroArrival;
+
+    /// <summary>
+    /// False while the hero is still on its way from the menu spot to its place after Start: a
+    /// tap then would start the run with the hero at the menu's size and spot under the fading
+    /// menu, so the hero takes none until it has arrived (scaled time, like the move itself).
+    /// </summary>
+    public bool HeroInPlace => Runtime == null || Runtime.Time.GameTime >= heroArrival;
 
     /// <summary>The first tap of a run: the guide goes and the spawner starts.</summary>
     public void StartGameEntities()

@@ -43,6 +43,7 @@ public static class MainScene
         var gm = gmObj.AddComponent(new GameManager
         {
             heroHolder = field.HeroHolder,
+            heroMoveTime = Tuning.HOLDER_MOVE,
             obstacleSpawner = field.Spawner,
             dayBackgrounds = field.Day,
             nightBackgrounds = field.Night,

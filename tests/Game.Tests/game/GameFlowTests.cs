@@ -176,6 +176,28 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void ATapWhileTheHeroComesDownFromTheMenuIsNotTakenAndTheRunStartsWithTheHeroInPlace()
+    {
+        using var rig = new GameRig();
+        var holder = rig.Game.heroHolder!.Transform;
+        rig.Game.InitGame();
+        rig.Steps(3);
+
+        rig.Press(Key.Space);
+
+        Assert.False(rig.Hero.playable);
+        Assert.Equal(0, rig.Jumps);
+        Assert.False(rig.Spawner.Enabled);
+        rig.Steps(30);
+        rig.Press(Key.Space);
+        Assert.True(rig.Hero.playable);
+        Assert.Equal(1, rig.Jumps);
+        Assert.Equal(1f, holder.LocalScale.X, 3);
+        Assert.Equal(Tuning.HERO_X, holder.LocalPosition.X, 3);
+        Assert.Equal(Tuning.HERO_Y, holder.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void LeavingAPausedRunForTheMenuDropsTheRunAndShowsAFreshHero()
     {
         using var rig = new GameRig();
