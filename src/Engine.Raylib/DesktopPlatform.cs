@@ -59,6 +59,8 @@ internal sealed class DesktopPlatform : IPlatform
             return null;
         }
         SetExitKey(KeyboardKey.Null);
+        if (!MouseButtonHook.TryInstall(out var why))
+            Log.Info($"Clicks are read once a frame ({why}): a click shorter than a frame may be missed.");
         SetWindowMinSize(WindowSettings.MIN_WIDTH, WindowSettings.MIN_HEIGHT);
         if (!asked) FitToMonitor(ref width, ref height);
         var platform = new DesktopPlatform(options, saved, width, height);

@@ -7,7 +7,9 @@ namespace Shivvo.Engine.Raylib;
 /// <summary>
 /// Feeds raylib's mouse, touch and keyboard into the engine's input each frame: the left
 /// button is touch 0, real touch points come through where the platform reports them, keys
-/// map to the game's keys and typed characters become text.
+/// map to the game's keys and typed characters become text. Every press reaches the game, also
+/// one released before the frame: the button's events come from <see cref="MouseButtonHook"/>
+/// (or, without it, from raylib's state), and keys from raylib's queue of pressed keys.
 /// </summary>
 internal sealed class InputReader
 {
@@ -15,8 +17,11 @@ internal sealed class InputReader
     private readonly Dictionary<int, Vector2> lastTouches = new();
     private readonly Dictionary<int, Vector2> seen = new();
     private readonly HashSet<Key> keysDown = new();
+    private readonly ButtonTouch mouseTouch = new(0);
+    private readonly bool[] queued = new bool[QUEUED_KEYS];
     private Vector2 lastMouse;
-    private bool mouseHeld;
+
+    private const int QUEUED_KEYS = 512;
 
     /// <summary>True when this frame's Enter belonged to Alt+Enter (the fullscreen toggle).</summary>
     public bool AltEnter { get; private set; }
@@ -42,18 +47,16 @@ internal sealed class InputReader
 
     private void ReadTouches(in CanvasView view, Vector2 mouse)
     {
-        var pressed = IsMouseButtonPressed(MouseButton.Left);
-        var down = IsMouseButtonDown(MouseButton.Left);
-        var released = IsMouseButtonReleased(MouseButton.Left);
-        if (pressed || down || released || mouseHeld)
+        if (MouseButtonHook.Installed) MouseButtonHook.DrainInto(mouseTouch, view);
+        else
         {
-            // On the desktop raylib reports the held mouse as a touch point too; it is one finger.
-            TouchPhase phase;
-            if (pressed && !mouseHeld) phase = TouchPhase.Began;
-            else if (!down) phase = TouchPhase.Ended;
-            else phase = Vector2.DistanceSquared(mouse, lastMouse) > 1e-4f ? TouchPhase.Moved : TouchPhase.Stationary;
-            touches.Add(new Touch(0, mouse, phase));
-            mouseHeld = down;
+            if (IsMouseButtonPressed(MouseButton.Left)) mouseTouch.Press(mouse);
+            if (IsMouseButtonReleased(MouseButton.Left)) mouseTouch.Release(mouse);
+        }
+        // On the desktop raylib reports the held mouse as a touch point too; it is one finger.
+        if (mouseTouch.Next(mouse, IsMouseButtonDown(MouseButton.Left), out var touch))
+        {
+            touches.Add(touch);
             lastMouse = mouse;
             return;
         }
@@ -81,15 +84,21 @@ internal sealed class InputReader
     private void ReadKeys(Input input)
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        AltEnter = alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter));
-        F11 = IsKeyPressed(KeyboardKey.F11);
+        // A key pressed and released between two frames is only in raylib's queue, not in its state.
+        Array.Clear(queued);
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            if (k > 0 && k < QUEUED_KEYS) queued[k] = true;
+        }
+        AltEnter = alt && (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter));
+        F11 = Pressed(KeyboardKey.F11);
         foreach (var (key, keys) in KeyMap.All)
         {
             var pressed = false;
             var held = false;
             foreach (var k in keys)
             {
-                pressed |= IsKeyPressed(k) || (KeyMap.Repeats(key) && IsKeyPressedRepeat(k));
+                pressed |= Pressed(k) || (KeyMap.Repeats(key) && IsKeyPressedRepeat(k));
                 held |= IsKeyDown(k);
             }
             // Alt+Enter toggles fullscreen and nothing else sees its Enter.
@@ -101,4 +110,6 @@ internal sealed class InputReader
             else if (!held && keysDown.Remove(key)) input.ReleaseKey(key);
         }
     }
+
+    private bool Pressed(KeyboardKey k) => IsKeyPressed(k) || ((int)k > 0 && (int)k < QUEUED_KEYS && queued[(int)k]);
 }
