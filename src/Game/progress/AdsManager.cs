@@ -16,6 +16,9 @@ public sealed class AdsManager : Behaviour, IAdsListener
     /// <summary>Where the service comes from (the program installs it; tests may set their own).</summary>
     public Func<ShivvoAds?> source = static () => ShivvoAds.Installed;
 
+    /// <summary>Texts of the popup that says a video could not be shown (authored).</summary>
+    public Game.PopupLocale? unavailableLocale = new() { header = Locale.LocaleIds.VideoUnavailableHeader, message = Locale.LocaleIds.VideoUnavailableMessage };
+
     private ShivvoAds? service;
 
     /// <inheritdoc />
@@ -72,7 +75,12 @@ public sealed class AdsManager : Behaviour, IAdsListener
     {
         var reward = cachedRewardAction;
         cachedRewardAction = null;
-        if (result == ShowResult.Failed) Log.Warning("The ad did not finish due to an error.");
+        if (result == ShowResult.Failed)
+        {
+            Log.Warning("The ad did not finish due to an error.");
+            // Else the press that asked for it does nothing anyone can see.
+            if (unavailableLocale != null) GameManager.Instance?.Popup(Menus.MenuText.Get(unavailableLocale.header), Menus.MenuText.Lines(Menus.MenuText.Get(unavailableLocale.message)));
+        }
         else if (result == ShowResult.Finished) reward?.Invoke();
     }
 }
