@@ -40,6 +40,8 @@ public partial class GameMenu : BlurOwner
     public TextLabel? score;
     /// <summary>Locale id of the word after the score in the game-over window (authored).</summary>
     public int localisedScore = LocaleIds.PointsWord;
+    /// <summary>Locale id of the same word for a score of 1 (authored): "1 point", not "1 points".</summary>
+    public int localisedScoreOne = LocaleIds.PointWord;
     /// <summary>The game-over score line (authored).</summary>
     public TextLabel? winScore;
     /// <summary>The new-record badge (authored).</summary>
@@ -236,7 +238,7 @@ public partial class GameMenu : BlurOwner
         var shown = score?.Text ?? "";
         if (winScore != null)
         {
-            winScore.Text = $"{shown} {MenuText.Get(localisedScore)}";
+            winScore.Text = $"{shown} {MenuText.Get(shown == "1" ? localisedScoreOne : localisedScore)}";
             MenuText.SetFont(winScore, WIN_SCORE_FONT);
         }
         GameManager.Instance?.UpdateScores();
