@@ -111,6 +111,7 @@ internal sealed class UiKit
         var image = AddImage(o, sprite, sliced: face.Sliced);
         image.RaycastTarget = true;
         var button = o.AddComponent(new Button { Target = image, Keys = face.Keys ?? Array.Empty<Key>() });
+        button.OnClick.AddListener(ClickSound);
         button.OnClick.AddListener(onClick);
         var captionLeft = -size.X * 0.5f + 40;
         if (face.Icon != null)
@@ -133,6 +134,12 @@ internal sealed class UiKit
         if (face.KeyCapId is { } keyId) KeyCap(o, keyId, KeyCapPosition(size, face.CaptionId != null));
         return button;
     }
+
+    /// <summary>The click every button makes (a button whose listeners are replaced makes its own).</summary>
+    public static void ClickSound() => Device.AudioManager.Instance?.PlaySound(CLICK_SOUND);
+
+    /// <summary>The sound of a button's click.</summary>
+    public const string CLICK_SOUND = "Button";
 
     /// <summary>
     /// Where a button's key cap sits: astride the top edge at the right, above the caption's
