@@ -199,7 +199,6 @@ public partial class GameMenu : BlurOwner
     /// <summary>The menu button of the pause panel and of the game-over window.</summary>
     public void Btn_OpenMenu()
     {
-        DestroyIfAny(ref ioChild);
         DestroyIfAny(ref jdChild);
         float delay;
         if (GameManager.Instance?.Paused == true)
@@ -209,7 +208,9 @@ public partial class GameMenu : BlurOwner
         }
         else
         {
-            popupMenu?.SetGameOverActive(false, false, 0);
+            // The window fades out whole, the hero's picture with it, as it does for a restart.
+            popupMenu?.SetGameOverActive(false, false, gamoverDuration);
+            DropPictureAfter(gamoverDuration);
             delay = MENU_FROM_GAMEOVER_DELAY;
         }
         BlurOut(delay);
@@ -222,7 +223,19 @@ public partial class GameMenu : BlurOwner
         BlurOut(gamoverDuration);
         popupMenu?.SetGameOverActive(false, false, gamoverDuration);
         InvokeDelayed(onRestart.Invoke, RESUME_DELAY);
-        DestroyIfAny(ref ioChild);
+        DropPictureAfter(gamoverDuration);
+    }
+
+    // The hero's picture goes with the window once its fade is over, not before it (an empty glow).
+    private void DropPictureAfter(float delay)
+    {
+        var picture = ioChild;
+        ioChild = null;
+        if (picture == null) return;
+        InvokeDelayed(() =>
+        {
+            if (picture.IsAlive) Destroy(picture);
+        }, delay);
     }
 
     /// <summary>Opens the game-over window with the hero's picture and the score line, and folds the run into the record.</summary>

@@ -44,6 +44,8 @@ public static class Tuning
     public const int SCREENS_PER_LAYER = 4;
     /// <summary>Per-screen scroll speeds of the main and sky layers.</summary>
     public const float MAIN_LAYER_SPEED = 0.3f, SKY_LAYER_SPEED = 0.04f;
+    /// <summary>The ground strip is the bars' floor: its layer moves with them.</summary>
+    public const float GROUND_LAYER_SPEED = OBSTACLE_SPEED / SCREENS_PER_LAYER;
 
     /// <summary>The hero's trail: drift (matching the field), lifetime, spacing, width.</summary>
     public const float TRAIL_LIFETIME = 0.35f, TRAIL_SPACING = 0.05f, TRAIL_WIDTH = 0.2f;

@@ -198,6 +198,24 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void TheGroundStripMovesWithTheBarsAndStopsWithThem()
+    {
+        using var rig = new GameRig();
+        var ground = rig.Game.activeBg!.groundScroller!.Transform;
+        rig.StartRun();
+        rig.Press(Key.Space);
+        var from = ground.Position.X;
+        rig.Steps(50, 0.02);
+
+        // One second, give or take the physics step that straddles its end.
+        Assert.InRange(ground.Position.X - from, -Tuning.OBSTACLE_SPEED - 0.06f, -Tuning.OBSTACLE_SPEED + 0.06f);
+        rig.Crash();
+        var stopped = ground.Position.X;
+        rig.Steps(30);
+        Assert.Equal(stopped, ground.Position.X);
+    }
+
+    [Fact]
     public void LeavingAPausedRunForTheMenuDropsTheRunAndShowsAFreshHero()
     {
         using var rig = new GameRig();
