@@ -103,6 +103,8 @@ internal static class Launcher
                 AdsMode = o.AdsMode,
                 Language = o.Language,
                 Autoplay = o.Autoplay,
+                // A fixed frame time asks for repeatable runs; the local services then keep step with the frames.
+                Lockstep = o.FrameTime != null,
             });
             FontAsset? patternFont = o.TestPattern ? FirstFont(assets) : null;
             return GameHost.Run(runtime, platform, new GameHostOptions

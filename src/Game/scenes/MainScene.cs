@@ -68,7 +68,11 @@ public static class MainScene
         if (links.Services != null) links.Services.SignInPrompt = signIn;
         if (links.Ads != null) links.Ads.Presenter = video;
         var pump = content.Add(new SceneObject("PlatformPump"));
-        pump.AddComponent(new Platform.PlatformPump { queue = links.Queue });
+        pump.AddComponent(new Platform.PlatformPump
+        {
+            queue = links.Queue,
+            beforePump = links.Options.Lockstep ? () => links.Services?.WaitIdle() : null,
+        });
         SetGravity(rt);
 
         content.CreationOrder.AddRange(parts.FirstCreated);
