@@ -19,12 +19,11 @@ public class PlayFieldBenchmarks
     {
         dir = Path.Combine(Path.GetTempPath(), "shivvo-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(dir);
-        var assets = new DirectoryInfo(AppContext.BaseDirectory);
-        while (assets != null && !File.Exists(Path.Combine(assets.FullName, "Shivvo.sln"))) assets = assets.Parent;
+        var root = RepositoryRoot.Find(AppContext.BaseDirectory);
         runtime = new Runtime(new RuntimeOptions
         {
             Seed = 5,
-            Resources = new ResourceStore(assets == null ? null : Path.Combine(assets.FullName, "assets")),
+            Resources = new ResourceStore(root == null ? null : Path.Combine(root, "assets")),
             Device = new DeviceServices { DataDirectory = dir },
         });
         links = GameSetup.Configure(runtime, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true, Autoplay = true });

@@ -25,7 +25,7 @@ public static class GameSetup
         var links = new PlatformLinks { Options = options };
         links.Open(runtime.Clock);
         Device.Vibration.CurrentActivity = runtime;
-        if (options.Autoplay) AutoPlayer.Attach(runtime);
+        if (options.Autoplay) AutoPlayer.Attach(runtime, BotContent.Build());
         runtime.RegisterScene(0, LoadingScene.Definition());
         runtime.RegisterScene(1, MainScene.Definition(links));
         runtime.LoadScene(0);

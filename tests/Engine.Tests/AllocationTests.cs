@@ -149,7 +149,7 @@ public sealed class AllocationTests
                 hero?.GetComponent<Animator>()?.SetTrigger("flap");
             }
             else if (taps && i % 30 == 3) rt.Input.SetTouches(ended);
-            rt.Step(World.FRAME);
+            rt.Step(TestFrame.SECONDS);
             if (draw) rt.BuildDrawList(list);
         }
 

@@ -27,7 +27,7 @@ public sealed class AnimatorTests
         c.Transition(up, down, new AnimatorCondition("flap"));
         var (rt, animator, _) = Animated(c);
         using var _ = rt;
-        rt.Step(World.FRAME);
+        rt.Step(TestFrame.SECONDS);
 
         animator.SetTrigger("flap");
         rt.Run(5);

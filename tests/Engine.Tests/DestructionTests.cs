@@ -27,7 +27,7 @@ public sealed class DestructionTests
         });
         rt.Add(killer);
 
-        rt.Step(World.FRAME);
+        rt.Step(TestFrame.SECONDS);
 
         Assert.Equal([true], seenInFrame);
         Assert.False(victim.IsAlive);
@@ -51,7 +51,7 @@ public sealed class DestructionTests
 
         rt.Destroy(child);
         rt.Destroy(parent);
-        rt.Step(World.FRAME);
+        rt.Step(TestFrame.SECONDS);
 
         Assert.Single(journal, "parent.destroy");
         Assert.Single(journal, "child.destroy");

@@ -31,7 +31,7 @@ public sealed class LifecycleTests
             ["controller.create", "controller.on", "field.create", "field.on", "hero.create", "hero.on"],
             journal);
 
-        rt.Step(World.FRAME);
+        rt.Step(TestFrame.SECONDS);
         Assert.Equal(["controller.start", "field.start", "hero.start"], journal.Skip(6));
     }
 
@@ -50,7 +50,7 @@ public sealed class LifecycleTests
         loader.AddComponent(new Hook { OnUpdate = () => rt.LoadScene(1) });
         rt.Add(loader);
 
-        rt.Step(World.FRAME);
+        rt.Step(TestFrame.SECONDS);
 
         Assert.Equal(1, rt.CurrentScene);
         Assert.Equal(["menu.create", "menu.on"], journal);
@@ -113,7 +113,7 @@ public sealed class LifecycleTests
 
         Assert.Equal(["obstacle.create", "obstacle.on", "coin.create", "coin.on", "obstacle.start", "coin.start"], journal);
         var animator = made.GetChild(0).GetComponent<Animator>()!;
-        Assert.Equal(30 * (float)World.FRAME, animator.StateTime, 3);
+        Assert.Equal(30 * (float)TestFrame.SECONDS, animator.StateTime, 3);
     }
 
     [Fact]
@@ -210,10 +210,10 @@ public sealed class LifecycleTests
         Assert.Empty(journal);
 
         o.SetActive(true);
-        rt.Step(World.FRAME);
+        rt.Step(TestFrame.SECONDS);
         o.SetActive(false);
         o.SetActive(true);
-        rt.Step(World.FRAME);
+        rt.Step(TestFrame.SECONDS);
 
         Assert.Equal(["menu.create", "menu.on", "menu.start", "menu.off", "menu.on"], journal);
     }

@@ -63,7 +63,7 @@ public sealed class PhysicsTests
         for (var i = 0; i < 20; i++)
         {
             outline.SetPath(0, i % 2 == 0 ? small : wide);
-            rt.Step(World.FRAME);
+            rt.Step(TestFrame.SECONDS);
         }
         Assert.Equal(["Space"], rec.Triggers);
 

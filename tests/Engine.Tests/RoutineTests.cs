@@ -46,7 +46,7 @@ public sealed class RoutineTests
 
         owner.StartRoutine(Body());
         Assert.Equal(1, steps);
-        rt.Step(World.FRAME);
+        rt.Step(TestFrame.SECONDS);
         Assert.Equal(2, steps);
         rt.Run(5);
         Assert.Equal(3, steps);
@@ -144,7 +144,7 @@ public sealed class RoutineTests
         rt.Run(10);
         Assert.False(passed);
         open = true;
-        rt.Step(World.FRAME);
+        rt.Step(TestFrame.SECONDS);
         Assert.True(passed);
 
         IEnumerator Body()

@@ -130,7 +130,7 @@ public sealed class UiPointerTests
         {
             rt.Input.SetPointer(at);
             rt.Input.SetTouches([new Touch(0, at, phase)]);
-            rt.Step(World.FRAME);
+            rt.Step(TestFrame.SECONDS);
         }
     }
 

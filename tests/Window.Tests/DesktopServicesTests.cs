@@ -64,7 +64,7 @@ public class DesktopServicesTests
     [InlineData("\0\0\0garbage", 540, 1080, false)]
     public void TheRememberedWindowIsReadOrTheDefaultIsUsed(string? file, int w, int h, bool full)
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         if (file != null) File.WriteAllText(Path.Combine(dir, WindowSettings.FILE_NAME), file);
 
         Assert.Equal(new WindowSettings(w, h, full), WindowSettings.Load(dir));
@@ -74,7 +74,7 @@ public class DesktopServicesTests
     public void AWindowFileThatNeverEndsGivesTheDefaultWindow()
     {
         if (!File.Exists("/dev/zero")) return;
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         File.CreateSymbolicLink(Path.Combine(dir, WindowSettings.FILE_NAME), "/dev/zero");
 
         Assert.Equal(WindowSettings.Default, WindowSettings.Load(dir));
@@ -83,7 +83,7 @@ public class DesktopServicesTests
     [Fact]
     public void SavedWindowSettingsComeBack()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var settings = new WindowSettings(777, 1555, true);
 
         Assert.True(settings.Save(dir));

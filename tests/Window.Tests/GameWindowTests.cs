@@ -37,7 +37,7 @@ public class GameWindowTests
     [DisplayFact]
     public void TheLoadingScreenShowsForThreeSecondsThenTheMainMenu()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var script = Path.Combine(dir, "run.txt");
         // 170 frames at 1/60 s is still the loading screen; the main scene comes after 180.
         File.WriteAllText(script, "170 screenshot loading.png\n260 screenshot main.png\n261 quit\n");
@@ -58,7 +58,7 @@ public class GameWindowTests
     [DisplayFact]
     public void TheScreenshotTourVisitsEveryScreenWithoutAnError()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var tour = ShivvoProcess.RepoFile("docs/tour.script");
         var names = File.ReadAllLines(tour).Where(l => l.Contains(" screenshot ")).Select(l => l.Split(' ')[2]).ToArray();
         var run = ShivvoProcess.RunIn(dir, "--script", tour, "--data-dir", Path.Combine(dir, "data"), "--no-audio", "--offline",

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Shivvo.Engine.Raylib;
+using Shivvo.Tests.Support;
 
 namespace Shivvo.Window.Tests;
 
@@ -26,7 +27,7 @@ public sealed class InstantInputTests
     {
         using var x = XTest.Open();
         Assert.True(x != null, "the X test extension (libXtst.so.6) is needed; ./test.sh installs it");
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept("taps");
         var script = Path.Combine(dir, "start.script");
         // Past the loading screen, close the privacy panel, press Start, and say so once the hero is in place.
         File.WriteAllText(script, "250 key Enter\n300 key Enter\n340 screenshot ready.png\n");

@@ -7,7 +7,7 @@ public class LogFileTests
     [Fact]
     public void ANewRunKeepsTheNewestFiveLogs()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var logs = Directory.CreateDirectory(Path.Combine(dir, "logs")).FullName;
         for (var day = 1; day <= 6; day++) File.WriteAllText(Path.Combine(logs, $"shivvo-2026010{day}-120000.log"), "old");
         File.WriteAllText(Path.Combine(logs, "notes.txt"), "not a log");
@@ -26,7 +26,7 @@ public class LogFileTests
     [Fact]
     public void TwoRunsInOneSecondGetTwoFiles()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var at = new DateTime(2026, 3, 1, 9, 0, 0);
 
         using var a = LogFile.Open(dir, at);
@@ -39,7 +39,7 @@ public class LogFileTests
     [Fact]
     public void WithoutAUsableLogsFolderTheRunGoesOnAndSaysWhy()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         File.WriteAllText(Path.Combine(dir, "logs"), "a file where the folder should be");
 
         using (var log = LogFile.Open(dir, new DateTime(2026, 3, 1, 9, 0, 0)))
@@ -59,18 +59,12 @@ public class LogFileTests
 /// <summary>A long session's log: rewriting it must not cost more and more as it grows.</summary>
 public class LongLogTests
 {
-    private sealed class StillClock(DateTimeOffset start) : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = start;
-        public override DateTimeOffset GetUtcNow() => Now;
-    }
-
     private static readonly string line = new('x', 100);
 
-    private static (LogFile Log, StillClock Clock) LogOf(int megabytes)
+    private static (LogFile Log, TestClock Clock) LogOf(int megabytes)
     {
-        var clock = new StillClock(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero));
-        var log = LogFile.Open(ShivvoProcess.TempDir(), clock.Now.DateTime, clock);
+        var clock = new TestClock(new DateTime(2026, 3, 1, 9, 0, 0));
+        var log = LogFile.Open(TempFolder.Kept(), clock.Now.DateTime, clock);
         // Written in one instant: only the first line reaches the file at once.
         for (var i = 0; i < megabytes * 1024 * 1024 / 120; i++) log.Write(LogLevel.Info, line);
         return (log, clock);

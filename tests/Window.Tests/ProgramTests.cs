@@ -21,7 +21,7 @@ public class ProgramTests
     [InlineData("--headless --assets /nonexistent/assets", "/nonexistent/assets")]
     public void ABadArgumentIsOneLineOnStandardErrorAndStatusTwo(string args, string named)
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var run = ShivvoProcess.Run(["--data-dir", dir, .. args.Split(' ')]);
 
         Assert.Equal(2, run.ExitCode);
@@ -38,7 +38,7 @@ public class ProgramTests
     public void WithNoDisplayToReachTheProgramSaysSoAndStopsWithStatusOne(string? x11, string? wayland, string said)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var info = ShivvoProcess.StartInfo(["--frames", "3", "--no-audio", "--data-dir", dir]);
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
@@ -54,7 +54,7 @@ public class ProgramTests
     [Fact]
     public void ABadScriptLineIsNamedAndNothingRuns()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var script = Path.Combine(dir, "run.txt");
         File.WriteAllText(script, "# fine\n10 tap 10 20\n12 jump\n");
 
@@ -68,7 +68,7 @@ public class ProgramTests
     [Fact]
     public void AHeadlessRunLogsToStandardErrorAndToAFileNamedInItsFirstLine()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
 
         var run = ShivvoProcess.Run("--headless", "--frames", "4", "--frame-time", "0.05", "--seed", "7", "--data-dir", dir);
 
@@ -97,7 +97,7 @@ public class ProgramTests
     public async Task SigtermEndsTheRunThroughTheQuitStepWithStatusZero()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         using var p = Process.Start(ShivvoProcess.StartInfo(["--headless", "--data-dir", dir]))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         // Wait until the loop listens for signals (it says so), not for a length of time.
@@ -119,7 +119,7 @@ public class ProgramTests
     [Fact]
     public void TheRecordRunScriptScoresSixThenDoublesItsCoins()
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var data = Path.Combine(dir, "data");
         var run = ShivvoProcess.RunIn(dir, "--headless", "--script", ShivvoProcess.RepoFile("docs/record-run.script"), "--data-dir", data, "--offline",
             "--frame-time", "0.0166667", "--seed", "1", "--clock", "2026-12-23T12:00");

@@ -58,18 +58,5 @@ internal static class ShivvoProcess
     }
 
     /// <summary>A file of the repository, by its path from the top.</summary>
-    public static string RepoFile(string relative)
-    {
-        var d = new DirectoryInfo(AppContext.BaseDirectory);
-        while (d != null && !File.Exists(Path.Combine(d.FullName, "Shivvo.sln"))) d = d.Parent;
-        return Path.Combine(d!.FullName, relative);
-    }
-
-    /// <summary>A fresh, empty folder for one test's data, scripts and screenshots.</summary>
-    public static string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "shivvo-test-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
+    public static string RepoFile(string relative) => Repo.Path(relative);
 }

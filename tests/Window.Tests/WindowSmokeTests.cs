@@ -9,7 +9,7 @@ public class WindowSmokeTests
 {
     private static (ShivvoProcess.Result Run, Png? Shot, string Dir) RunWithScreenshot(int frame, params string[] extra)
     {
-        var dir = ShivvoProcess.TempDir();
+        var dir = TempFolder.Kept();
         var shot = Path.Combine(dir, "shots", "frame.png");
         var script = Path.Combine(dir, "run.txt");
         File.WriteAllText(script, $"# screenshot, then quit\n{frame} screenshot {shot}\n{frame + 1} quit\n");
@@ -41,8 +41,8 @@ public class WindowSmokeTests
         // Past the loading scene into the menu, where the music starts; with sound off on the
         // command line nothing is reported at all.
         string[] common = ["--frames", "150", "--frame-time", "0.05", "--offline", "--window", "270x540"];
-        var heard = ShivvoProcess.Run([.. common, "--data-dir", Path.Combine(ShivvoProcess.TempDir(), "data")]);
-        var off = ShivvoProcess.Run([.. common, "--no-audio", "--data-dir", Path.Combine(ShivvoProcess.TempDir(), "data")]);
+        var heard = ShivvoProcess.Run([.. common, "--data-dir", Path.Combine(TempFolder.Kept(), "data")]);
+        var off = ShivvoProcess.Run([.. common, "--no-audio", "--data-dir", Path.Combine(TempFolder.Kept(), "data")]);
 
         Assert.True(heard.ExitCode == 0, heard.Stderr);
         Assert.True(heard.StderrLines.Count(l => l.Contains("runs silent")) <= 1, heard.Stderr);
@@ -113,7 +113,7 @@ public class WindowSmokeTests
     public void AFontRaylibCannotReadIsReportedByNameAndTheFrameStillDraws()
     {
         // raylib quietly hands back its built-in font for a file it cannot read (a .ttc, say).
-        var assets = ShivvoProcess.TempDir();
+        var assets = TempFolder.Kept();
         var fonts = Directory.CreateDirectory(Path.Combine(assets, "fonts")).FullName;
         var broken = Path.Combine(fonts, "broken.ttf");
         File.WriteAllBytes(broken, "ttcf\0\u0001\0\0 this is no font"u8.ToArray());

@@ -23,7 +23,7 @@ internal static class FieldArtTool
     /// <summary>Entry point; returns the process exit code.</summary>
     public static int Run(string[] args)
     {
-        var root = FindRepoRoot();
+        var root = RepositoryRoot.Find(Directory.GetCurrentDirectory());
         if (root == null)
         {
             Console.Error.WriteLine("FieldArt: run me inside the repo (no Shivvo.sln above " + Directory.GetCurrentDirectory() + ")");
@@ -61,16 +61,6 @@ internal static class FieldArtTool
         }
     }
 
-    /// <summary>The folder holding Shivvo.sln, found by walking up from the current folder.</summary>
-    public static string? FindRepoRoot()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Shivvo.sln"))) return dir.FullName;
-        }
-
-        return null;
-    }
 
     private static bool WriteColliders(Dictionary<string, SKBitmap[]> heroFrames, string assets)
     {

@@ -8,6 +8,11 @@ internal static class Ink
     /// <summary>Parses "#RRGGBB" or "#AARRGGBB".</summary>
     public static SKColor Hex(string hex) => SKColor.Parse(hex);
 
+    /// <summary>The game's colour as the drawing library's.</summary>
+    public static SKColor Of(Shivvo.Engine.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Round(Math.Clamp(v, 0f, 1f) * 255);
+
     /// <summary>Moves a colour toward white by <paramref name="t"/> (0..1).</summary>
     public static SKColor Lighten(SKColor c, float t) => Mix(c, new SKColor(255, 255, 255, c.Alpha), t);
 

@@ -11,11 +11,11 @@ internal static class PickupArt
     /// <summary>Frames in each spin cycle.</summary>
     public const int FRAMES = 6;
 
-    private static readonly SKColor GOLD = Ink.Hex("#FFC83A");
-    private static readonly SKColor GOLD_LIGHT = Ink.Hex("#FFEA8A");
-    private static readonly SKColor GOLD_DARK = Ink.Hex("#E8961A");
-    private static readonly SKColor GOLD_EDGE = Ink.Hex("#C9760F");
-    private static readonly SKColor GOLD_LINE = Ink.Hex("#8C4A07");
+    private static readonly SKColor goldInk = Ink.Hex("#FFC83A");
+    private static readonly SKColor goldLightInk = Ink.Hex("#FFEA8A");
+    private static readonly SKColor goldDarkInk = Ink.Hex("#E8961A");
+    private static readonly SKColor goldEdgeInk = Ink.Hex("#C9760F");
+    private static readonly SKColor goldLineInk = Ink.Hex("#8C4A07");
 
     /// <summary>Writes coin_0..5 and star_0..5.</summary>
     public static void Write(ArtWriter writer, float ppu)
@@ -58,12 +58,12 @@ internal static class PickupArt
             b.AddRect(new SKRect(Math.Min(back.X, front.X), at.Y - r, Math.Max(back.X, front.X), at.Y + r), SKPathDirection.Clockwise);
         });
         using var rimSolid = rim.Simplify() ?? new SKPath(rim);
-        using (var fill = Ink.Fill(Ink.Linear(new SKPoint(0, at.Y - r), new SKPoint(0, at.Y + r), [GOLD_DARK, GOLD_EDGE])))
+        using (var fill = Ink.Fill(Ink.Linear(new SKPoint(0, at.Y - r), new SKPoint(0, at.Y + r), [goldDarkInk, goldEdgeInk])))
         {
             c.DrawPath(rimSolid, fill);
         }
 
-        using (var ridges = Ink.Stroke(Ink.Alpha(GOLD_LINE, 0.35f), 2f))
+        using (var ridges = Ink.Stroke(Ink.Alpha(goldLineInk, 0.35f), 2f))
         {
             c.Save();
             c.ClipPath(rimSolid, antialias: true);
@@ -71,7 +71,7 @@ internal static class PickupArt
             c.Restore();
         }
 
-        using (var pen = Ink.Stroke(GOLD_LINE, 4f)) c.DrawPath(rimSolid, pen);
+        using (var pen = Ink.Stroke(goldLineInk, 4f)) c.DrawPath(rimSolid, pen);
 
         c.Save();
         c.Translate(front.X, front.Y);
@@ -83,32 +83,32 @@ internal static class PickupArt
     private static void CoinFace(SKCanvas c, float r, float squeeze)
     {
         using var face = Ink.Circle(0, 0, r);
-        using (var fill = Ink.Fill(Ink.Radial(new SKPoint(-r * 0.35f, -r * 0.4f), r * 1.5f, [GOLD_LIGHT, GOLD, GOLD_DARK], [0f, 0.5f, 1f])))
+        using (var fill = Ink.Fill(Ink.Radial(new SKPoint(-r * 0.35f, -r * 0.4f), r * 1.5f, [goldLightInk, goldInk, goldDarkInk], [0f, 0.5f, 1f])))
         {
             c.DrawPath(face, fill);
         }
 
         var inner = r * 0.74f;
-        using (var groove = Ink.Stroke(Ink.Alpha(GOLD_EDGE, 0.9f), 4f)) c.DrawCircle(0, 0, inner, groove);
+        using (var groove = Ink.Stroke(Ink.Alpha(goldEdgeInk, 0.9f), 4f)) c.DrawCircle(0, 0, inner, groove);
         using (var lit = Ink.Stroke(Ink.Alpha(SKColors.White, 0.55f), 2.5f))
         {
             c.DrawArc(new SKRect(-inner - 3, -inner - 3, inner + 3, inner + 3), 20, 140, false, lit);
         }
 
-        using (var disc = Ink.Fill(Ink.Radial(new SKPoint(r * 0.2f, r * 0.25f), inner * 1.3f, [GOLD_LIGHT, GOLD, Ink.Mix(GOLD, GOLD_DARK, 0.5f)], [0f, 0.55f, 1f])))
+        using (var disc = Ink.Fill(Ink.Radial(new SKPoint(r * 0.2f, r * 0.25f), inner * 1.3f, [goldLightInk, goldInk, Ink.Mix(goldInk, goldDarkInk, 0.5f)], [0f, 0.55f, 1f])))
         {
             c.DrawCircle(0, 0, inner - 2, disc);
         }
 
         // Embossed star: a dark copy offset down-right under a bright one.
         using (var shadow = Ink.Star(2.5f, 3f, inner * 0.66f, inner * 0.3f, 5, 3f))
-        using (var dark = Ink.Fill(Ink.Alpha(GOLD_EDGE, 0.9f)))
+        using (var dark = Ink.Fill(Ink.Alpha(goldEdgeInk, 0.9f)))
         {
             c.DrawPath(shadow, dark);
         }
 
         using (var star = Ink.Star(0, 0, inner * 0.66f, inner * 0.3f, 5, 3f))
-        using (var bright = Ink.Fill(Ink.Linear(new SKPoint(0, -inner * 0.66f), new SKPoint(0, inner * 0.6f), [Ink.Hex("#FFF7C8"), GOLD_LIGHT])))
+        using (var bright = Ink.Fill(Ink.Linear(new SKPoint(0, -inner * 0.66f), new SKPoint(0, inner * 0.6f), [Ink.Hex("#FFF7C8"), goldLightInk])))
         {
             c.DrawPath(star, bright);
         }
@@ -123,7 +123,7 @@ internal static class PickupArt
         }
 
         c.Restore();
-        using var pen = Ink.Stroke(GOLD_LINE, 4f / Math.Max(squeeze, 0.35f));
+        using var pen = Ink.Stroke(goldLineInk, 4f / Math.Max(squeeze, 0.35f));
         c.DrawPath(face, pen);
     }
 

@@ -39,7 +39,7 @@ internal static class Program
             return 0;
         }
 
-        var root = options.Root ?? RepoRoot.Find(Directory.GetCurrentDirectory()) ?? RepoRoot.Find(AppContext.BaseDirectory);
+        var root = options.Root ?? RepositoryRoot.Find();
         if (root is null || !File.Exists(Path.Combine(root, "Shivvo.sln")))
         {
             Console.Error.WriteLine("error: cannot find the repository (no Shivvo.sln above this folder); pass --root DIR");

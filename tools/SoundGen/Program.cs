@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shivvo.Engine;
 using Shivvo.SoundGen.Dsp;
 using Shivvo.SoundGen.Io;
 using Shivvo.SoundGen.Music;
@@ -14,7 +15,7 @@ internal static class Program
 
     private static int Main()
     {
-        string? root = RepoRoot.Find();
+        string? root = RepositoryRoot.Find();
         if (root is null)
         {
             Console.Error.WriteLine("SoundGen: no Shivvo.sln above the working directory or the tool.");

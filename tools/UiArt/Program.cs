@@ -25,7 +25,7 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-var root = RepoRoot.Find();
+var root = RepositoryRoot.Find();
 if (root == null)
 {
     Log.Error("run inside the repository: no Shivvo.sln above the working folder");

@@ -241,7 +241,7 @@ public sealed class UiSystem
     private void HandleKeys(bool overlay)
     {
         var input = runtime.Input;
-        foreach (Key key in KeysInUse)
+        foreach (Key key in keysInUse)
         {
             if (!input.RawKeyDown(key)) continue;
             Button? best = null;
@@ -257,7 +257,7 @@ public sealed class UiSystem
         }
     }
 
-    private static readonly Key[] KeysInUse = Enum.GetValues<Key>();
+    private static readonly Key[] keysInUse = Enum.GetValues<Key>();
 
     private static void FindKeyButton(SceneObject o, Key key, ref Button? best)
     {

@@ -10,18 +10,21 @@ namespace Shivvo.Game.Device;
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
+    /// <summary>How far the camera moves at the start of a shake, world units (authored).</summary>
+    public float amplitude;
+
     private Camera? camera;
-    private float amplitude;
+    private float size;
     private float duration;
     private float elapsed;
 
     /// <summary>True while a shake is under way.</summary>
     public bool IsShaking => elapsed < duration;
 
-    /// <summary>Starts a shake of <paramref name="seconds"/> at most <paramref name="size"/> world units away; it replaces one under way.</summary>
-    public void Shake(float seconds, float size)
+    /// <summary>Starts a shake of <paramref name="seconds"/> at most <see cref="amplitude"/> away; it replaces one under way.</summary>
+    public void Shake(float seconds)
     {
-        amplitude = size;
+        size = amplitude;
         duration = seconds;
         elapsed = 0f;
         Enabled = true;
@@ -39,9 +42,9 @@ public sealed class CameraShake : Behaviour
             Enabled = false;
             return;
         }
-        var size = amplitude * (1f - elapsed / duration);
+        var offset = size * (1f - elapsed / duration);
         var angle = Runtime!.EffectsRandom.Range(0f, MathF.Tau);
-        camera.ShakeOffset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * size;
+        camera.ShakeOffset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * offset;
     }
 
     /// <inheritdoc />

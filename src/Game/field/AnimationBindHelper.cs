@@ -167,18 +167,7 @@ public static class AnimationBindHelper
     /// The repo's assets folder: walks up from the current folder (then from the program's folder)
     /// to the one holding Shivvo.sln. Null when there is none.
     /// </summary>
-    public static string? FindAssetsDirectory()
-    {
-        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-        {
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Shivvo.sln"))) return Path.Combine(dir.FullName, "assets");
-            }
-        }
-
-        return null;
-    }
+    public static string? FindAssetsDirectory() => RepositoryRoot.Find() is { } root ? Path.Combine(root, "assets") : null;
 
     private static bool TryReadCount(ReadOnlySpan<byte> data, ref int offset, string what, out int count)
     {

@@ -8,20 +8,20 @@ public sealed class CloudSpawner : Behaviour
 {
     /// <summary>The cloud pictures.</summary>
     public Sprite[] clouds = Array.Empty<Sprite>();
-    /// <summary>Seconds between clouds (shortest and longest).</summary>
-    public Vector2 interval = new(2.5f, 5f);
-    /// <summary>Drift speed, world units per second (slowest and fastest).</summary>
-    public Vector2 speed = new(0.25f, 0.6f);
-    /// <summary>Heights clouds appear at (lowest and highest).</summary>
-    public Vector2 heights = new(0f, 4.2f);
-    /// <summary>Scale range of a cloud.</summary>
-    public Vector2 scale = new(0.6f, 1.1f);
-    /// <summary>Tint of the clouds.</summary>
+    /// <summary>Seconds between clouds, shortest and longest (authored).</summary>
+    public Vector2 interval;
+    /// <summary>Drift speed, world units per second, slowest and fastest (authored).</summary>
+    public Vector2 speed;
+    /// <summary>Heights clouds appear at, lowest and highest (authored).</summary>
+    public Vector2 heights;
+    /// <summary>Scale range of a cloud (authored).</summary>
+    public Vector2 scale;
+    /// <summary>Tint of the clouds (authored).</summary>
     public Color tint = Color.White;
-    /// <summary>Where clouds appear and where they go.</summary>
-    public float spawnX = 5f, removeX = -5f;
-    /// <summary>How many clouds can be in the sky.</summary>
-    public int poolSize = 6;
+    /// <summary>Where clouds appear and where they go (authored).</summary>
+    public float spawnX, removeX;
+    /// <summary>How many clouds can be in the sky (authored).</summary>
+    public int poolSize;
 
     private readonly List<(SceneObject Cloud, float Speed)> pool = new();
     private float timer;

@@ -25,12 +25,12 @@ public sealed class ObstacleSpawner : Behaviour
     public Template? obstacleTemplate;
     /// <summary>The live obstacles, oldest first; absent before the first start.</summary>
     public List<SceneObject>? obstacles;
-    /// <summary>Seconds between two spawns.</summary>
-    public float frequency = 1.5f;
+    /// <summary>Seconds between two spawns (authored).</summary>
+    public float frequency;
     /// <summary>Seconds left until the next spawn.</summary>
     public float timer;
-    /// <summary>Scroll speed, world units per second.</summary>
-    public float obstacleSpeed = 2f;
+    /// <summary>Scroll speed, world units per second (authored).</summary>
+    public float obstacleSpeed;
     /// <summary>Spawning and scrolling are on.</summary>
     public bool scrollEnabled = true;
     /// <summary>The point spawner on the same object.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
 using Shivvo.Game.Field;
-using Shivvo.Game.Scenes;
 
 namespace Shivvo.Game;
 
@@ -16,20 +15,25 @@ public sealed class AutoPlayer
     public const int TOUCH_ID = 77;
 
     private readonly Runtime runtime;
+    private readonly BotTuning tuning;
     private double nextMenuAction;
     private double overSince = -1;
     private Vector2? fingerDown;
     private Key heldKey = Key.None;
 
-    private AutoPlayer(Runtime runtime) => this.runtime = runtime;
+    private AutoPlayer(Runtime runtime, BotTuning tuning)
+    {
+        this.runtime = runtime;
+        this.tuning = tuning;
+    }
 
     /// <summary>Obstacles passed by the bot's runs so far (the spawner's count of the current run).</summary>
     public int Passed => GameManager.Instance?.obstacleSpawner?.passedObstacles ?? 0;
 
     /// <summary>Lets a bot play in this runtime from the next frame on.</summary>
-    public static AutoPlayer Attach(Runtime runtime)
+    public static AutoPlayer Attach(Runtime runtime, BotTuning tuning)
     {
-        var bot = new AutoPlayer(runtime);
+        var bot = new AutoPlayer(runtime, tuning);
         runtime.BeforeInput += bot.Act;
         Log.Info("The autoplay bot is at the controls.");
         return bot;
@@ -56,7 +60,7 @@ public sealed class AutoPlayer
             if (rt.FindObject("SignInPrompt") is { ActiveInHierarchy: true }) Press(Key.Escape);
             else if (now >= nextMenuAction)
             {
-                nextMenuAction = now + 6.0;
+                nextMenuAction = now + tuning.videoPause;
                 if (rt.FindObject("RewardedVideo") is { ActiveInHierarchy: true }) Press(Key.Enter);
             }
             return;
@@ -67,7 +71,7 @@ public sealed class AutoPlayer
         {
             overSince = -1;
             if (now < nextMenuAction) return;
-            nextMenuAction = now + 0.8;
+            nextMenuAction = now + tuning.menuPause;
             // Enter closes a popup or presses Start; Escape closes a panel that has no Enter.
             Press(MenuPanelOpen(rt) ? Key.Escape : Key.Enter);
             return;
@@ -78,16 +82,16 @@ public sealed class AutoPlayer
         {
             // Crashed: give the game-over window a moment, then restart.
             if (overSince < 0) overSince = now;
-            if (now - overSince > 1.6 && now >= nextMenuAction)
+            if (now - overSince > tuning.gameOverLook && now >= nextMenuAction)
             {
-                nextMenuAction = now + 1.2;
+                nextMenuAction = now + tuning.restartPause;
                 Press(Key.Enter);
             }
             return;
         }
         overSince = -1;
         if (gm.Paused || !hero.gameStarted) return;
-        if (!hero.playable || ShouldJump(gm, hero)) Press(Key.Space);
+        if (!hero.playable || ShouldJump(gm, hero, tuning)) Press(Key.Space);
     }
 
     private static bool MenuPanelOpen(Runtime rt)
@@ -100,24 +104,22 @@ public sealed class AutoPlayer
     }
 
     /// <summary>The flight rule: stay just under the next gap's centre, tapping when the fall would take the hero too low.</summary>
-    internal static bool ShouldJump(GameManager gm, HeroBehaviour hero)
+    internal static bool ShouldJump(GameManager gm, HeroBehaviour hero, BotTuning tuning)
     {
         var rb = hero.rb;
         if (rb == null) return false;
         var y = hero.Transform.Position.Y;
         var x = hero.Transform.Position.X;
         var vy = rb.Velocity.Y;
-        // A jump climbs about one unit, so flying between the target and a unit above it keeps
-        // the hero clear of both bars of a gap.
-        var target = Tuning.HERO_Y - 0.6f;
+        var target = tuning.restHeight;
         var obstacles = gm.obstacleSpawner?.obstacles;
         if (obstacles != null)
         {
             foreach (var o in obstacles)
             {
                 var ox = o.Transform.Position.X;
-                if (ox + Tuning.BAR_WIDTH * 0.5f + 0.45f < x) continue;
-                target = o.Transform.Position.Y - 0.5f;
+                if (ox + tuning.passedMargin < x) continue;
+                target = o.Transform.Position.Y - tuning.gapBelow;
                 break;
             }
         }
@@ -128,7 +130,7 @@ public sealed class AutoPlayer
         var dt = hero.Runtime?.Time.UnscaledDeltaTime ?? 0f;
         var g = (hero.Runtime?.Physics.Gravity.Y ?? 0f) * rb.GravityScale;
         var ahead = y + vy * dt + 0.5f * g * dt * dt;
-        return ahead < target && vy < 0.5f;
+        return ahead < target && vy < tuning.climbLimit;
     }
 
     private void Press(Key key)

@@ -21,6 +21,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>A run is paused (time scale 0).</summary>
     public bool Paused { get; set; }
     /// <summary>The player is signed in to the game services.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The name the services link and the save flow know it by.")]
     public bool gpgsConnected { get; set; }
     /// <summary>Parent of the hero instance; its animator has the triggers "Inflate" and "Downplay".</summary>
     public SceneObject? heroHolder;

@@ -7,7 +7,7 @@ namespace Shivvo.Game;
 public sealed partial class GameManager
 {
     /// <summary>Texts of the popup that says a run's coins were doubled (authored).</summary>
-    public PopupLocale? coinsDoubled = new() { header = Locale.LocaleIds.CoinsDoubledHeader, message = Locale.LocaleIds.CoinsDoubledMessage };
+    public PopupLocale? coinsDoubled;
 
     /// <summary>Records a new bonus time and saves.</summary>
     public void UpdateBonusTime(DateTime bTime)

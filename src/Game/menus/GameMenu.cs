@@ -53,13 +53,13 @@ public partial class GameMenu : BlurOwner
     /// <summary>An element of the canvas that the guide switches off (authored).</summary>
     public SceneObject? gameover;
     /// <summary>Transition time of the game-over window (authored).</summary>
-    public float gamoverDuration = 0.6f;
+    public float gamoverDuration;
     /// <summary>The double-coins button of the game-over window (authored).</summary>
     public SceneObject? doubleBonus;
     /// <summary>The pause button (authored).</summary>
     public SceneObject? pauseBtn;
     /// <summary>Transition time of the pause panel (authored).</summary>
-    public float pauseDuration = 0.4f;
+    public float pauseDuration;
     /// <summary>Parent of the game-over window's hero picture (authored).</summary>
     public SceneObject? ioHolder;
     /// <summary>The game-over window's hero picture, while it is shown.</summary>

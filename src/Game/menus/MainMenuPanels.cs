@@ -11,11 +11,11 @@ public partial class MainMenu
     /// <summary>The language picker of the settings panel (authored).</summary>
     public Selector? langSelector;
     /// <summary>Transition time of the settings panel (authored).</summary>
-    public float settingsDuration = 0.5f;
+    public float settingsDuration;
     /// <summary>Transition time of the information panel (authored).</summary>
-    public float infoDuration = 0.5f;
+    public float infoDuration;
     /// <summary>Transition time of the privacy-policy panel (authored).</summary>
-    public float policyDuration = 0.5f;
+    public float policyDuration;
 
     private static bool Paused => GameManager.Instance?.Paused == true;
 

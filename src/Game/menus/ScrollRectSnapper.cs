@@ -20,10 +20,10 @@ public sealed class ScrollRectSnapper : Behaviour
     /// <summary>The offset in force: 0 for an odd number of cards, <see cref="padding"/> for an even one.</summary>
     public int appliedPadding;
     /// <summary>Glide rate per second (authored).</summary>
-    public float lerpSpeed = 10f;
+    public float lerpSpeed;
     /// <summary>The scroll view on this object; its content is what moves.</summary>
     public ScrollView? target;
-    /// <summary>Seconds without a touch before the glide starts.</summary>
+    /// <summary>Seconds without a touch before the glide starts (0.4 unless authored otherwise).</summary>
     public float delay = 0.4f;
     /// <summary>Time left before the glide starts.</summary>
     public float lerpDelay;

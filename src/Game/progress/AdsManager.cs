@@ -1,6 +1,5 @@
 using Shivvo.Engine;
 using Shivvo.Game.Platform.Ads;
-using Shivvo.Game.Scenes;
 
 namespace Shivvo.Game.Progress;
 
@@ -16,8 +15,11 @@ public sealed class AdsManager : Behaviour, IAdsListener
     /// <summary>Where the service comes from (the program installs it; tests may set their own).</summary>
     public Func<ShivvoAds?> source = static () => ShivvoAds.Installed;
 
+    /// <summary>The game id the ads service knows this build by (authored).</summary>
+    public string gameId = "";
+
     /// <summary>Texts of the popup that says a video could not be shown (authored).</summary>
-    public Game.PopupLocale? unavailableLocale = new() { header = Locale.LocaleIds.VideoUnavailableHeader, message = Locale.LocaleIds.VideoUnavailableMessage };
+    public Game.PopupLocale? unavailableLocale;
 
     private ShivvoAds? service;
 
@@ -44,7 +46,7 @@ public sealed class AdsManager : Behaviour, IAdsListener
     {
         service = source();
         if (service == null) return;
-        service.Initialize(BuildSettings.ADS_GAME_ID, testMode: true);
+        service.Initialize(gameId, testMode: true);
         service.AddListener(this);
     }
 

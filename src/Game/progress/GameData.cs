@@ -13,6 +13,7 @@ namespace Shivvo.Game.Progress;
 public class GameData
 {
     /// <summary>Hero ids forced to Hidden on every load. Created empty and never filled by the game.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The name the progress record's design gives the shared list.")]
     public static readonly List<byte> lockedIds = new();
 
     private static TimeZoneInfo? zone;

@@ -33,7 +33,7 @@ internal static class NrbfRecordReader
             if (root is not ClassRecord record) return Fail(out reason, "holds a " + root.RecordType + " record, not a class");
             if (record.TypeName.FullName != NrbfRecordWriter.CLASS_NAME)
                 return Fail(out reason, "holds a " + record.TypeName.FullName + ", not a " + NrbfRecordWriter.CLASS_NAME);
-            if (!record.MemberNames.SequenceEqual(NrbfRecordWriter.memberNames))
+            if (!record.MemberNames.SequenceEqual(NrbfRecordWriter.MemberNamesInOrder))
                 return Fail(out reason, "members are " + string.Join(",", record.MemberNames));
             return TryReadMembers(record, out data, out reason);
         }
@@ -54,7 +54,7 @@ internal static class NrbfRecordReader
         var counters = new ulong[5];
         for (var i = 0; i < counters.Length; i++)
         {
-            var name = NrbfRecordWriter.memberNames[i];
+            var name = NrbfRecordWriter.MemberNamesInOrder[i];
             if (record.GetRawValue(name) is not ulong value) return WrongKind(out reason, name, "UInt64");
             counters[i] = value;
         }

@@ -33,7 +33,7 @@ internal static class NrbfRecordWriter
     public const byte PRIMITIVE_UINT64 = 16;
 
     /// <summary>The member names in stream order.</summary>
-    public static readonly string[] memberNames =
+    public static readonly string[] MemberNamesInOrder =
         ["version", "playTime", "coins", "highScore", "totalScore", "heroStatus", "bonusTime", "readPP"];
 
     private static readonly byte[] binaryTypes =
@@ -67,8 +67,8 @@ internal static class NrbfRecordWriter
             w.Write(CLASS_WITH_MEMBERS_AND_TYPES);
             w.Write(ROOT_ID);
             w.Write(CLASS_NAME);
-            w.Write(memberNames.Length);
-            foreach (var name in memberNames) w.Write(name);
+            w.Write(MemberNamesInOrder.Length);
+            foreach (var name in MemberNamesInOrder) w.Write(name);
             w.Write(binaryTypes);
             w.Write(primitiveTypes);
             w.Write(LIBRARY_ID);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shivvo.Engine;
+using Shivvo.Game.Device;
 using Shivvo.Game.Field;
 
 namespace Shivvo.Game.Scenes;
@@ -16,6 +17,7 @@ public static class FieldScene
         var root = new SceneObject("PlayField");
         var camObj = new SceneObject("MainCamera", root);
         var cam = camObj.AddComponent(new Camera { OrthographicSize = Tuning.CAMERA_HALF_HEIGHT, Background = Color.Hex("#8FDDF2") });
+        camObj.AddComponent(new CameraShake { amplitude = DeviceTuning.SHAKE_AMPLITUDE });
 
         var day = Backdrop(res, root, "Day", "day", Color.White);
         var night = Backdrop(res, root, "Night", "night", Color.Hex("#C8C6FFB0"));
@@ -79,8 +81,13 @@ public static class FieldScene
         {
             clouds = [res.Sprite("field/fx/cloud_0"), res.Sprite("field/fx/cloud_1"), res.Sprite("field/fx/cloud_2")],
             tint = cloudTint,
-            spawnX = 5.5f,
-            removeX = -5.5f,
+            interval = Tuning.CLOUD_INTERVAL,
+            speed = Tuning.CLOUD_SPEED,
+            heights = Tuning.CLOUD_HEIGHTS,
+            scale = Tuning.CLOUD_SCALE,
+            spawnX = Tuning.CLOUD_EDGE,
+            removeX = -Tuning.CLOUD_EDGE,
+            poolSize = Tuning.CLOUD_POOL,
         });
         var main = Layer(res, root, "Main", $"field/bg/{key}_main", Tuning.MAIN_LAYER_SPEED, -20);
         var ground = Layer(res, root, "Ground", $"field/bg/{key}_ground", Tuning.GROUND_LAYER_SPEED, -19);

@@ -58,7 +58,7 @@ public static class HeroRoster
         poly.SetPath(0, Octagon(0.3f));
         root.AddComponent(new Animator { Controller = Controller(frames) });
         root.AddComponent(new HeroBehaviour { hscFilename = "hero_" + look.Key, force = look.Force });
-        root.AddComponent(new HeroTilt());
+        root.AddComponent(new HeroTilt { tiltPerSpeed = Tuning.TILT_PER_SPEED, tiltUp = Tuning.TILT_UP, tiltDown = Tuning.TILT_DOWN, turnRate = Tuning.TILT_TURN_RATE });
         root.AddComponent(new HeroAnimationBinder { sprites = frames });
 
         var trail = new SceneObject("Trail", root);

@@ -37,7 +37,11 @@ public static class MainScene
         var services = content.Add(new SceneObject("GameServicesManager"));
         services.AddComponent(new GameServicesManager());
         var ads = content.Add(new SceneObject("AdsManager"));
-        ads.AddComponent(new AdsManager());
+        ads.AddComponent(new AdsManager
+        {
+            gameId = BuildSettings.ADS_GAME_ID,
+            unavailableLocale = new PopupLocale { header = LocaleIds.VideoUnavailableHeader, message = LocaleIds.VideoUnavailableMessage },
+        });
 
         var gmObj = content.Add(new SceneObject("GameManager"));
         var gm = gmObj.AddComponent(new GameManager
@@ -55,6 +59,7 @@ public static class MainScene
             popupTemplate = parts.PopupTemplate,
             popupRoot = parts.PopupRoot,
             noMoney = new PopupLocale { header = LocaleIds.NoCoinsHeader, message = LocaleIds.NoCoinsMessage },
+            coinsDoubled = new PopupLocale { header = LocaleIds.CoinsDoubledHeader, message = LocaleIds.CoinsDoubledMessage },
         });
         if (parts.Settings != null) gm.settings = parts.Settings;
         gm.analyticsEvent = static (name, parameters) => Platform.Analytics.CustomEvent(name, parameters);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Shivvo.Game.Scenes;
 
 /// <summary>
@@ -19,6 +21,8 @@ public static class Tuning
     public const float HERO_Y = 0.4f;
     /// <summary>The hero's tilt: degrees per unit of vertical speed, and its limits.</summary>
     public const float TILT_PER_SPEED = 4.5f, TILT_UP = 28f, TILT_DOWN = -70f;
+    /// <summary>How quickly the hero turns to its tilt, per second.</summary>
+    public const float TILT_TURN_RATE = 12f;
 
     /// <summary>Seconds between two obstacles.</summary>
     public const float FREQUENCY = 1.45f;
@@ -46,6 +50,12 @@ public static class Tuning
     public const float MAIN_LAYER_SPEED = 0.3f, SKY_LAYER_SPEED = 0.04f;
     /// <summary>The ground strip is the bars' floor: its layer moves with them.</summary>
     public const float GROUND_LAYER_SPEED = OBSTACLE_SPEED / SCREENS_PER_LAYER;
+    /// <summary>Clouds: seconds between two (shortest, longest), drift speed (slowest, fastest), heights (lowest, highest) and scale range.</summary>
+    public static readonly Vector2 CLOUD_INTERVAL = new(2.5f, 5f), CLOUD_SPEED = new(0.25f, 0.6f), CLOUD_HEIGHTS = new(0f, 4.2f), CLOUD_SCALE = new(0.6f, 1.1f);
+    /// <summary>Clouds appear this far right of the centre and go this far left of it.</summary>
+    public const float CLOUD_EDGE = 5.5f;
+    /// <summary>How many clouds can be in the sky at once.</summary>
+    public const int CLOUD_POOL = 6;
 
     /// <summary>The hero's trail: drift (matching the field), lifetime, spacing, width.</summary>
     public const float TRAIL_LIFETIME = 0.35f, TRAIL_SPACING = 0.05f, TRAIL_WIDTH = 0.2f;

@@ -4,13 +4,12 @@ namespace Shivvo.Engine.Tests.Support;
 public static class World
 {
     /// <summary>One frame at 60 frames a second.</summary>
-    public const double FRAME = 1.0 / 60.0;
 
     /// <summary>A headless runtime with a fixed seed.</summary>
     public static Runtime NewRuntime() => new(new RuntimeOptions { Seed = 1 });
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds.</summary>
-    public static void Run(this Runtime runtime, int frames, double dt = FRAME)
+    public static void Run(this Runtime runtime, int frames, double dt = TestFrame.SECONDS)
     {
         for (var i = 0; i < frames; i++) runtime.Step(dt);
     }

@@ -138,7 +138,7 @@ public class GameHostTests
     {
         var (runtime, _) = InputProbe.InNewRuntime();
         using var platform = new HeadlessPlatform();
-        var file = Path.Combine(Path.GetTempPath(), "shivvo-headless-" + Guid.NewGuid() + ".png");
+        var file = Path.Combine(TempFolder.Kept("headless"), "shot.png");
         using var log = Log.StartCapture();
 
         GameHost.Run(runtime, platform, Options($"1 screenshot {file}", frames: 3));

@@ -8,7 +8,7 @@ public class RecordingAudioDeviceTests
     {
         const int rate = 8000;
         var samples = (int)(rate * seconds);
-        var file = Path.Combine(Path.GetTempPath(), $"shivvo-{Guid.NewGuid()}.wav");
+        var file = Path.Combine(TempFolder.Kept("wav"), "sound.wav");
         using var w = new BinaryWriter(File.Create(file));
         w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
         w.Write("LIST"u8); w.Write(3); w.Write(new byte[] { 1, 2, 3, 0 }); // odd chunk, padded

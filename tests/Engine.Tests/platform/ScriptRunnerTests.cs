@@ -58,7 +58,7 @@ public class ScriptRunnerTests
     [Fact]
     public void AMissingFileIsAOneLineError()
     {
-        var file = Path.Combine(Path.GetTempPath(), "shivvo-no-such-script-" + Guid.NewGuid() + ".txt");
+        var file = Path.Combine(TempFolder.Kept("script"), "no-such-script.txt");
         Assert.False(ScriptRunner.TryLoad(file, out _, out var error));
         Assert.Contains(file, error);
         Assert.DoesNotContain('\n', error);

@@ -16,17 +16,17 @@ public class AudioClipTests
         { "Button", 0.05, 0.12 },
     };
 
-    private static readonly string[] EFFECT_NAMES = ["Jump", "Point", "Gameover", "Button"];
+    private static readonly string[] effectNames = ["Jump", "Point", "Gameover", "Button"];
 
     /// <summary>Names of every clip.</summary>
-    public static TheoryData<string> AllClips => new(["MainTheme", .. EFFECT_NAMES]);
+    public static TheoryData<string> AllClips => new(["MainTheme", .. effectNames]);
 
     /// <summary>Names of the one-shot effects.</summary>
-    public static TheoryData<string> Effects => new(EFFECT_NAMES);
+    public static TheoryData<string> Effects => new(effectNames);
 
     [Theory]
     [MemberData(nameof(Lengths))]
-    public void Clip_is_16bit_44100_pcm_of_its_intended_length(string name, double minSeconds, double maxSeconds)
+    public void ClipIs16BitPcmAt44100HzOfItsIntendedLength(string name, double minSeconds, double maxSeconds)
     {
         var clip = AudioAssets.Load(name);
 
@@ -37,7 +37,7 @@ public class AudioClipTests
 
     [Theory]
     [MemberData(nameof(AllClips))]
-    public void Clip_never_comes_near_clipping_and_has_no_dc_offset(string name)
+    public void ClipNeverComesNearClippingAndHasNoDcOffset(string name)
     {
         var clip = AudioAssets.Load(name);
         for (int c = 0; c < clip.Channels; c++)
@@ -49,7 +49,7 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void Theme_is_mixed_to_about_minus_20_dbfs_rms()
+    public void ThemeIsMixedToAboutMinus20DbfsRms()
     {
         var clip = AudioAssets.Load("MainTheme");
         for (int c = 0; c < clip.Channels; c++)
@@ -60,7 +60,7 @@ public class AudioClipTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Effect_peaks_between_minus_7_and_minus_2_5_dbfs_and_starts_and_ends_silent(string name)
+    public void EffectPeaksBetweenMinus7AndMinus2Point5DbfsAndStartsAndEndsSilent(string name)
     {
         var clip = AudioAssets.Load(name);
         for (int c = 0; c < clip.Channels; c++)
@@ -74,9 +74,9 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void No_two_effects_are_the_same_sound()
+    public void NoTwoEffectsAreTheSameSound()
     {
-        var names = EFFECT_NAMES;
+        var names = effectNames;
         for (int i = 0; i < names.Length; i++)
         {
             for (int j = i + 1; j < names.Length; j++)

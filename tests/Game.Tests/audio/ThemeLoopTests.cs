@@ -9,7 +9,7 @@ public class ThemeLoopTests
     private const double MAX_SEAM_JUMP = 0.02;
 
     [Fact]
-    public void Theme_end_joins_its_start_without_a_jump()
+    public void ThemeEndJoinsItsStartWithoutAJump()
     {
         var clip = AudioAssets.Load("MainTheme");
         for (int c = 0; c < clip.Channels; c++)
@@ -24,7 +24,7 @@ public class ThemeLoopTests
     }
 
     [Fact]
-    public void Theme_keeps_its_slope_across_the_seam()
+    public void ThemeKeepsItsSlopeAcrossTheSeam()
     {
         var clip = AudioAssets.Load("MainTheme");
         for (int c = 0; c < clip.Channels; c++)

@@ -6,7 +6,7 @@ namespace Shivvo.Game.Tests.Audio;
 public class WavReaderTests
 {
     [Fact]
-    public void Reads_stereo_samples_and_skips_an_odd_sized_chunk_before_the_data()
+    public void ReadsStereoSamplesAndSkipsAnOddSizedChunkBeforeTheData()
     {
         var file = Wav(fmt: Fmt(1, 2, 44100, 16), extra: Chunk("LIST", [1, 2, 3]), data: Samples(100, -200, short.MinValue, short.MaxValue));
 
@@ -32,7 +32,7 @@ public class WavReaderTests
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void Refuses_files_it_cannot_decode_and_says_why(string reason, byte[] file)
+    public void RefusesFilesItCannotDecodeAndSaysWhy(string reason, byte[] file)
     {
         Assert.False(WavReader.TryRead(file, out var clip, out string error));
         Assert.Null(clip);

@@ -11,7 +11,6 @@ namespace Shivvo.Game.Tests.Device;
 /// </summary>
 internal sealed class DeviceRig : IDisposable
 {
-    public const double FRAME = 1.0 / 60.0;
 
     public DeviceRig()
     {
@@ -24,6 +23,7 @@ internal sealed class DeviceRig : IDisposable
 
         var cam = Runtime.Add(new SceneObject("MainCamera"));
         Camera = cam.AddComponent(new Camera { OrthographicSize = 5f });
+        Shake = cam.AddComponent(new CameraShake { amplitude = DeviceTuning.SHAKE_AMPLITUDE });
 
         var panel = Runtime.Add(new SceneObject("SettingsPanel"));
         Settings = new Settings
@@ -41,6 +41,7 @@ internal sealed class DeviceRig : IDisposable
     public AudioManager Audio { get; }
     public AudioMixer Mixer => Audio.mixer!;
     public Camera Camera { get; }
+    public CameraShake Shake { get; }
     public Settings Settings { get; }
 
     /// <summary>What the game does each time the main menu opens.</summary>
@@ -62,7 +63,7 @@ internal sealed class DeviceRig : IDisposable
 
     public Vector2 Knob(string key) => SwitchFor(key).slider!.GetComponent<RectTransform>()!.AnchoredPosition;
 
-    public void Step(int frames = 1, double dt = FRAME)
+    public void Step(int frames = 1, double dt = TestFrame.SECONDS)
     {
         for (var i = 0; i < frames; i++) Runtime.Step(dt);
     }

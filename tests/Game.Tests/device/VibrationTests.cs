@@ -22,7 +22,7 @@ public sealed class VibrationTests : IDisposable
 
         Assert.False(fresh.enabled);
         Assert.Empty(rig.Device.Rumbles);
-        Assert.Null(rig.Camera.GetComponent<CameraShake>());
+        Assert.False(rig.Shake.IsShaking);
         Assert.Equal(System.Numerics.Vector2.Zero, rig.Camera.ShakeOffset);
     }
 
@@ -40,7 +40,7 @@ public sealed class VibrationTests : IDisposable
 
         Assert.Equal([25L], rig.Device.Rumbles);
         Assert.Equal(0, rig.Prefs.GetInt("Vibrate"));
-        Assert.Null(rig.Camera.GetComponent<CameraShake>());
+        Assert.False(rig.Shake.IsShaking);
     }
 
     [Fact]
@@ -51,13 +51,13 @@ public sealed class VibrationTests : IDisposable
         rig.Runtime.Time.TimeScale = 0f;
 
         Vibration.Instance!.Vibrate(200);
-        var shake = rig.Camera.GetComponent<CameraShake>();
-        Assert.NotNull(shake);
+        var shake = rig.Shake;
+        Assert.True(shake.IsShaking);
         var peak = 0f;
-        for (var frame = 1; frame * DeviceRig.FRAME < 0.2 - 1e-6; frame++)
+        for (var frame = 1; frame * TestFrame.SECONDS < 0.2 - 1e-6; frame++)
         {
             rig.Step();
-            var envelope = DeviceTuning.SHAKE_AMPLITUDE * (1 - (float)(frame * DeviceRig.FRAME / 0.2));
+            var envelope = DeviceTuning.SHAKE_AMPLITUDE * (1 - (float)(frame * TestFrame.SECONDS / 0.2));
             var size = rig.Camera.ShakeOffset.Length();
             Assert.InRange(size, 0f, envelope + 1e-5f);
             peak = Math.Max(peak, size);
@@ -118,6 +118,6 @@ public sealed class VibrationTests : IDisposable
 
         Assert.Null(bridge.currentActivity);
         Assert.Empty(rig.Device.Rumbles);
-        Assert.Null(rig.Camera.GetComponent<CameraShake>());
+        Assert.False(rig.Shake.IsShaking);
     }
 }

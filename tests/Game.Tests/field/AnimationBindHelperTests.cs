@@ -12,7 +12,7 @@ public sealed class AnimationBindHelperTests : IDisposable
 
     private static readonly Vector2[][] triangle = [[new(0, 0), new(1, 0), new(0, 1)]];
 
-    private readonly string tempDir = Path.Combine(Path.GetTempPath(), "shivvo-colliders-" + Guid.NewGuid().ToString("N"));
+    private readonly string tempDir = TempFolder.Kept("colliders");
 
     public void Dispose()
     {

@@ -54,7 +54,7 @@ public sealed class HeroOutlineTests
     public void EveryShippedHeroHasAnOutlineForEachFrameOfItsAnimation(string key)
     {
         using var cap = Log.StartCapture();
-        var (rt, hero, outline) = Hero("hero_" + key, GameRig.Assets());
+        var (rt, hero, outline) = Hero("hero_" + key, Repo.Assets);
         using var _ = rt;
 
         Assert.DoesNotContain("Could not load colliders info", cap.Messages);

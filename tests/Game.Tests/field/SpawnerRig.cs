@@ -13,7 +13,6 @@ namespace Shivvo.Game.Tests.Field;
 internal sealed class SpawnerRig : IDisposable
 {
     public const int SEED = 11;
-    public const double FRAME = 0.25;
 
     public SpawnerRig(float lerpFactor = 0.8f, int presets = 3, float upper = 3f, float lower = -1f, float speed = 2f, Sprite[]? upperPool = null, Sprite[]? lowerPool = null)
     {
@@ -58,7 +57,7 @@ internal sealed class SpawnerRig : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Runtime.Step(FRAME);
+        for (var i = 0; i < frames; i++) Runtime.Step(TestFrame.COARSE);
     }
 
     /// <summary>Switches the spawner on and plays until <paramref name="count"/> obstacles are live.</summary>

@@ -7,7 +7,6 @@ namespace Shivvo.Game.Tests.Field;
 /// <summary>The trail behind a moving or resting object, and the spinning element; both on scaled time.</summary>
 public sealed class TrailAndRotatorTests : IDisposable
 {
-    private const float FRAME = 0.25f;
 
     private readonly Runtime rt = new(new RuntimeOptions { Seed = 1 });
 
@@ -25,7 +24,7 @@ public sealed class TrailAndRotatorTests : IDisposable
 
     private void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) rt.Step(FRAME);
+        for (var i = 0; i < frames; i++) rt.Step(TestFrame.COARSE);
     }
 
     private static void AssertDrawn(LineTrail trail)
@@ -42,13 +41,13 @@ public sealed class TrailAndRotatorTests : IDisposable
     {
         var trail = Trail(Vector3.Zero);
         Step();
-        Assert.Equal(FRAME, trail.spawnTimes.Peek());
+        Assert.Equal(TestFrame.COARSE, trail.spawnTimes.Peek());
 
         Step(4);
-        Assert.Equal(FRAME, trail.spawnTimes.Peek());
+        Assert.Equal(TestFrame.COARSE, trail.spawnTimes.Peek());
 
         Step();
-        Assert.Equal(6 * FRAME, trail.spawnTimes.Peek());
+        Assert.Equal(6 * TestFrame.COARSE, trail.spawnTimes.Peek());
         Assert.Equal(2, trail.points.Count);
         AssertDrawn(trail);
     }
@@ -62,7 +61,7 @@ public sealed class TrailAndRotatorTests : IDisposable
 
         Assert.Equal(6, trail.points.Count);
         var at = trail.Transform.Position;
-        for (var i = 1; i < trail.points.Count; i++) Assert.Equal(at.X - (i - 1) * FRAME, trail.points[i].X, 5);
+        for (var i = 1; i < trail.points.Count; i++) Assert.Equal(at.X - (i - 1) * TestFrame.COARSE, trail.points[i].X, 5);
         AssertDrawn(trail);
     }
 
@@ -86,7 +85,7 @@ public sealed class TrailAndRotatorTests : IDisposable
         }
 
         Assert.Equal([6, 5, 4, 3, 2, 2], counts);
-        Assert.Equal(10 * FRAME, trail.spawnTimes.Peek());
+        Assert.Equal(10 * TestFrame.COARSE, trail.spawnTimes.Peek());
     }
 
     [Fact]

@@ -6,7 +6,6 @@ namespace Shivvo.Game.Tests.Field;
 /// <summary>The first-play hint: once per install and per key, on the real clock, and out at the first touch.</summary>
 public sealed class TutorBehaviourTests : IDisposable
 {
-    private const double FRAME = 0.25;
 
     private readonly Runtime rt = new(new RuntimeOptions { Seed = 1 });
 
@@ -28,7 +27,7 @@ public sealed class TutorBehaviourTests : IDisposable
     /// <summary>Plays frames until the real clock reads <paramref name="seconds"/>.</summary>
     private void Until(double seconds)
     {
-        while (rt.Time.RealTime < seconds - 1e-9) rt.Step(FRAME);
+        while (rt.Time.RealTime < seconds - 1e-9) rt.Step(TestFrame.COARSE);
     }
 
     [Fact]
@@ -37,12 +36,12 @@ public sealed class TutorBehaviourTests : IDisposable
         rt.Time.TimeScale = 0f;
         var (hint, anim) = Hint("Tutor");
 
-        Until(FRAME);
+        Until(TestFrame.COARSE);
         Assert.Equal("true", rt.Prefs.GetString("Tutor"));
         Until(4.0);
         Assert.Equal("Show", anim.CurrentState?.Name);
 
-        Until(4 + FRAME);
+        Until(4 + TestFrame.COARSE);
         Assert.Equal("Exit", anim.CurrentState?.Name);
         Until(4.5);
         Assert.True(hint.IsAlive);
@@ -78,7 +77,7 @@ public sealed class TutorBehaviourTests : IDisposable
         if (key == Key.None) rt.Input.SetTouch(new Touch(1, new System.Numerics.Vector2(100, 100), TouchPhase.Ended));
         else rt.Input.PressKey(key);
         var (hint, anim) = Hint("Tutor");
-        Until(FRAME);
+        Until(TestFrame.COARSE);
         rt.Input.ReleaseKey(key);
         Until(1.0);
         Assert.Equal("Show", anim.CurrentState?.Name);
@@ -101,7 +100,7 @@ public sealed class TutorBehaviourTests : IDisposable
         if (stored != null) rt.Prefs.SetString("Tutor", stored);
         var (hint, _) = Hint("Tutor");
 
-        Until(FRAME);
+        Until(TestFrame.COARSE);
 
         Assert.Equal(shown, hint.IsAlive);
         Assert.Equal("true", rt.Prefs.GetString("Tutor"));
@@ -114,14 +113,14 @@ public sealed class TutorBehaviourTests : IDisposable
         var (jump, _) = Hint("TutorJump");
         var (pause, _) = Hint("TutorPause");
 
-        Until(FRAME);
+        Until(TestFrame.COARSE);
 
         Assert.False(jump.IsAlive);
         Assert.True(pause.IsAlive);
         Assert.Equal("true", rt.Prefs.GetString("TutorPause"));
 
         var (again, _) = Hint("TutorPause");
-        Until(2 * FRAME);
+        Until(2 * TestFrame.COARSE);
         Assert.False(again.IsAlive);
     }
 }

@@ -16,7 +16,7 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
     /// <summary>Starts the game, lets the bot play one run and stops at <paramref name="obstacles"/> passes or at the crash.</summary>
     private static Outcome Play(double dt, int seed, int obstacles)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "shivvo-autoplay-" + Guid.NewGuid().ToString("N"));
+        var dir = TempFolder.Kept("autoplay");
         Directory.CreateDirectory(dir);
         var clock = new FrameClock(new DateTimeOffset(2025, 6, 1, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
         try
@@ -25,12 +25,12 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
             {
                 Seed = seed,
                 Clock = clock,
-                Resources = new ResourceStore(GameRig.Assets()),
+                Resources = new ResourceStore(Repo.Assets),
                 Device = new DeviceServices { DataDirectory = dir },
             });
             clock.Follow(rt);
             using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
-            var bot = AutoPlayer.Attach(rt);
+            var bot = AutoPlayer.Attach(rt, BotContent.Build());
 
             var frame = 0;
             bool Run(Func<bool> until, double seconds)

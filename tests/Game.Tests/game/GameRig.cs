@@ -17,16 +17,15 @@ namespace Shivvo.Game.Tests.Game;
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
-    public const double FRAME = 1.0 / 60.0;
 
     private readonly Action<Runtime, SceneContent, MainSceneParts>? authoredMenus;
 
     public GameRig(int localHour = 12, string? player = null, int seed = 7, Action<PreferenceStore>? prefs = null)
     {
         Directory.CreateDirectory(Dir);
-        Clock = new ManualTime(localHour);
+        Clock = new TestClock(localHour);
         Device.DataDirectory = Dir;
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Clock = Clock, Resources = new ResourceStore(Assets()), Device = Device });
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Clock = Clock, Resources = new ResourceStore(Repo.Assets), Device = Device });
         prefs?.Invoke(Runtime.Prefs);
         authoredMenus = MainScene.AddMenus;
         MainScene.AddMenus = AddStandInMenus;
@@ -41,8 +40,8 @@ internal sealed class GameRig : IDisposable
         Assert.True(Game is { save: not null }, "the main menu never showed");
     }
 
-    public string Dir { get; } = Path.Combine(Path.GetTempPath(), "shivvo-game-" + Guid.NewGuid().ToString("N"));
-    public ManualTime Clock { get; }
+    public string Dir { get; } = TempFolder.Kept("game");
+    public TestClock Clock { get; }
     public RumbleDevice Device { get; } = new();
     public Runtime Runtime { get; }
     public PlatformLinks Links { get; }
@@ -56,13 +55,6 @@ internal sealed class GameRig : IDisposable
     public HeroBehaviour Hero => Game.selectedHero!.GetComponent<HeroBehaviour>()!;
     public ObstacleSpawner Spawner => Game.obstacleSpawner!;
     public string LocalFile => Path.Combine(Dir, Constants.LOCAL_DATA_PATH);
-
-    public static string Assets()
-    {
-        var d = new DirectoryInfo(AppContext.BaseDirectory);
-        while (d != null && !File.Exists(Path.Combine(d.FullName, "Shivvo.sln"))) d = d.Parent;
-        return Path.Combine(d!.FullName, "assets");
-    }
 
     private void AddStandInMenus(Runtime rt, SceneContent content, MainSceneParts parts)
     {
@@ -85,13 +77,13 @@ internal sealed class GameRig : IDisposable
     }
 
     /// <summary>One frame; the services' worker has answered everything asked before it.</summary>
-    public void Step(double dt = FRAME)
+    public void Step(double dt = TestFrame.SECONDS)
     {
         Links.Services?.WaitIdle();
         Runtime.Step(dt);
     }
 
-    public void Steps(int frames, double dt = FRAME)
+    public void Steps(int frames, double dt = TestFrame.SECONDS)
     {
         for (var i = 0; i < frames; i++) Step(dt);
     }

@@ -13,7 +13,7 @@ public sealed class LongFrameTests
     [InlineData(1.0)] // clamped to a third of a second
     public void AtLongFramesEveryBarTheHeroReachesEndsTheRun(double dt)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "shivvo-longframes-" + Guid.NewGuid().ToString("N"));
+        var dir = TempFolder.Kept("longframes");
         Directory.CreateDirectory(dir);
         var clock = new FrameClock(new DateTimeOffset(2025, 6, 1, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
         try
@@ -22,12 +22,12 @@ public sealed class LongFrameTests
             {
                 Seed = 7,
                 Clock = clock,
-                Resources = new ResourceStore(GameRig.Assets()),
+                Resources = new ResourceStore(Repo.Assets),
                 Device = new DeviceServices { DataDirectory = dir },
             });
             clock.Follow(rt);
             using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
-            AutoPlayer.Attach(rt);
+            AutoPlayer.Attach(rt, BotContent.Build());
 
             int runs = 0, flewThrough = 0;
             var wasFlying = false;

@@ -7,24 +7,17 @@ namespace Shivvo.Game.Tests.Game;
 /// <summary>The whole game started headless: loading scene, main scene, main menu.</summary>
 public sealed class StartupTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "shivvo-startup-" + Guid.NewGuid().ToString("N"));
-
-    private static string Assets()
-    {
-        var d = new DirectoryInfo(AppContext.BaseDirectory);
-        while (d != null && !File.Exists(Path.Combine(d.FullName, "Shivvo.sln"))) d = d.Parent;
-        return Path.Combine(d!.FullName, "assets");
-    }
+    private readonly string dir = TempFolder.Kept("startup");
 
     [Fact]
-    public void The_loading_screen_gives_way_to_the_main_menu_after_three_seconds_and_a_first_record_is_saved()
+    public void TheLoadingScreenGivesWayToTheMainMenuAfterThreeSecondsAndAFirstRecordIsSaved()
     {
         Directory.CreateDirectory(dir);
         using var cap = Log.StartCapture();
         using var rt = new Runtime(new RuntimeOptions
         {
             Seed = 7,
-            Resources = new ResourceStore(Assets()),
+            Resources = new ResourceStore(Repo.Assets),
             Device = new DeviceServices { DataDirectory = dir },
         });
         using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
@@ -46,13 +39,13 @@ public sealed class StartupTests : IDisposable
     [InlineData(Key.Enter)]   // Start
     [InlineData(Key.P)]       // pause
     [InlineData(Key.Escape)]  // pause, or back
-    public void A_key_in_the_main_scenes_first_frame_neither_begins_nor_pauses_a_run_behind_the_loading_panel(Key key)
+    public void AKeyInTheMainScenesFirstFrameNeitherBeginsNorPausesARunBehindTheLoadingPanel(Key key)
     {
         Directory.CreateDirectory(dir);
         using var rt = new Runtime(new RuntimeOptions
         {
             Seed = 7,
-            Resources = new ResourceStore(Assets()),
+            Resources = new ResourceStore(Repo.Assets),
             Device = new DeviceServices { DataDirectory = dir },
         });
         // Signed in, the record comes a few frames later, so the loading panel stays up meanwhile.

@@ -28,7 +28,7 @@ public class FontCoverageTests
     [MemberData(nameof(Fonts))]
     public void FontHasEveryCharacterOfItsLanguages(string file, Language[] languages)
     {
-        var font = CmapReader.Load(RepoFiles.Path("assets", "fonts", file));
+        var font = CmapReader.Load(Repo.Path("assets", "fonts", file));
         var missing = new List<string>();
         foreach (var (key, texts) in RepoFiles.SourceRows())
         {
@@ -50,7 +50,7 @@ public class FontCoverageTests
     public void FontHasTrueTypeOutlines(string file, Language[] languages)
     {
         _ = languages;
-        var font = CmapReader.Load(RepoFiles.Path("assets", "fonts", file));
+        var font = CmapReader.Load(Repo.Path("assets", "fonts", file));
 
         // raylib's stb_truetype is at its surest with glyf outlines, so the CJK cuts are converted.
         Assert.Contains("glyf", font.Tags);
@@ -60,8 +60,8 @@ public class FontCoverageTests
     [Fact]
     public void CoverageCheckSeesWhatAFontLacks()
     {
-        var latin = CmapReader.Load(RepoFiles.Path("assets", "fonts", "NotoSans-Regular.ttf"));
-        var japanese = CmapReader.Load(RepoFiles.Path("assets", "fonts", "NotoSansCJK-JP-Regular.ttf"));
+        var latin = CmapReader.Load(Repo.Path("assets", "fonts", "NotoSans-Regular.ttf"));
+        var japanese = CmapReader.Load(Repo.Path("assets", "fonts", "NotoSansCJK-JP-Regular.ttf"));
 
         Assert.True(latin.Has('Ї') && latin.Has('A'));
         Assert.False(latin.Has('語'));

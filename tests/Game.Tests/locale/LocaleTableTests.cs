@@ -10,7 +10,7 @@ public class LocaleTableTests
     [Fact]
     public void CompiledTableMatchesTheSource()
     {
-        var table = LocaleLoader.Deserialize(File.ReadAllBytes(RepoFiles.Path("assets", "Resources", "locales.bytes")));
+        var table = LocaleLoader.Deserialize(File.ReadAllBytes(Repo.Path("assets", "Resources", "locales.bytes")));
 
         Assert.NotNull(table);
         Assert.Equal(source.Count, table.Count);

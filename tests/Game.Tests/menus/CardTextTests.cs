@@ -1,6 +1,6 @@
 using Shivvo.Engine;
 using Shivvo.Game.Menus;
-using Shivvo.Game.Tests.Locale2;
+using Shivvo.Game.Tests.Locale;
 
 namespace Shivvo.Game.Tests.Menus;
 

@@ -13,14 +13,13 @@ namespace Shivvo.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuRig : IDisposable
 {
-    public const double FRAME = 1 / 60.0;
 
     /// <param name="withTable">Ships a locale table in which row r, column c reads "r{r}c{c}" (row 25 holds a line break).</param>
     public MenuRig(HeroStatus[]? heroes = null, ulong coins = 0, bool policyRead = true, int[]? displayOrder = null, bool withTable = false)
     {
         Directory.CreateDirectory(dataDirectory);
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Device = new DeviceServices { DataDirectory = dataDirectory } });
-        if (withTable) Runtime.Resources.SetBytes("locales", Locale2.LocaleFixture.Table(rows: 100));
+        if (withTable) Runtime.Resources.SetBytes("locales", Locale.LocaleFixture.Table(rows: 100));
         var volumeRoot = new SceneObject("PostProcess");
         Volume = volumeRoot.AddComponent<PostProcessVolume>();
         Menus = MenuScene.BuildMainMenuCanvas(Runtime, Volume);
@@ -53,7 +52,7 @@ internal sealed class MenuRig : IDisposable
         Step();
     }
 
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "shivvo-menus-" + Guid.NewGuid().ToString("N"));
+    private readonly string dataDirectory = TempFolder.Kept("menus");
 
     public Runtime Runtime { get; }
     public PostProcessVolume Volume { get; }
@@ -84,13 +83,13 @@ internal sealed class MenuRig : IDisposable
     public static Sprite Picture(string name) => new(name, null, 64, 64, 100, new Vector2(0.5f, 0.5f));
 
     /// <summary>Runs frames of real time.</summary>
-    public void Step(int frames = 1, double dt = FRAME)
+    public void Step(int frames = 1, double dt = TestFrame.SECONDS)
     {
         for (var i = 0; i < frames; i++) Runtime.Step(dt);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
-    public void Run(double seconds, double dt = FRAME) => Step((int)Math.Round(seconds / dt), dt);
+    public void Run(double seconds, double dt = TestFrame.SECONDS) => Step((int)Math.Round(seconds / dt), dt);
 
     /// <summary>Presses a key for one frame.</summary>
     public void Press(Key key)

@@ -13,8 +13,8 @@ public sealed class PopupTests : IDisposable
 
     private sealed class DestroyCounter : Behaviour
     {
-        public int count;
-        protected override void OnDestroy() => count++;
+        public int Count;
+        protected override void OnDestroy() => Count++;
     }
 
     private (Popup Popup, DestroyCounter Counter) Make(float? animLenght = null)
@@ -65,7 +65,7 @@ public sealed class PopupTests : IDisposable
         Assert.True(popup.Object.IsAlive);
         rig.Step(2);
         Assert.False(popup.Object.IsAlive);
-        Assert.Equal(1, counter.count);
+        Assert.Equal(1, counter.Count);
         Assert.False(rig.Blur.Enabled);
         Assert.Equal(0, rig.Blur.Downsample);
     }

@@ -7,8 +7,8 @@ namespace Shivvo.Game.Tests.Platform;
 
 public sealed class AnalyticsTests : IDisposable
 {
-    private readonly TempDir dir = new();
-    private readonly ManualClock clock = new();
+    private readonly TempFolder dir = new();
+    private readonly TestClock clock = new(new DateTime(2024, 5, 17, 9, 30, 0));
 
     public AnalyticsTests() => Analytics.Configure(dir.Path, clock);
 
@@ -19,7 +19,7 @@ public sealed class AnalyticsTests : IDisposable
     [InlineData("")]
     [InlineData("fi-FI")]
     [InlineData("th-TH")]
-    public void EachEvent_IsOneJsonLineWithTimeNameAndParams(string culture)
+    public void EachEventIsOneJsonLineWithTimeNameAndParams(string culture)
     {
         var before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
@@ -54,7 +54,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void ALineTornByAnEarlierCrash_DoesNotSwallowTheNextEvent()
+    public void ALineTornByAnEarlierCrashDoesNotSwallowTheNextEvent()
     {
         File.WriteAllText(FilePath, "{\"time\":\"2024-05-17T09:29:00.000Z\",\"na");
 
@@ -66,7 +66,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatCannotBeWritten_IsLoggedNotThrown()
+    public void AFileThatCannotBeWrittenIsLoggedNotThrown()
     {
         using var log = Log.StartCapture();
         Directory.CreateDirectory(FilePath);
@@ -78,7 +78,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatNeverEnds_IsLoggedWithoutReadingItAll()
+    public void AFileThatNeverEndsIsLoggedWithoutReadingItAll()
     {
         if (!File.Exists("/dev/zero")) return;
         File.CreateSymbolicLink(FilePath, "/dev/zero");
@@ -92,7 +92,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void WithoutADataDirectory_OrAName_NothingIsWritten()
+    public void WithoutADataDirectoryOrANameNothingIsWritten()
     {
         Assert.Equal(AnalyticsResult.InvalidData, Analytics.CustomEvent("", new Dictionary<string, string>()));
         Analytics.Configure(null);

@@ -8,7 +8,7 @@ public class LeaderboardTests
     private const string BOARD = "total-score";
 
     [Fact]
-    public void ReportScore_KeepsEachPlayersBest()
+    public void ReportScoreKeepsEachPlayersBest()
     {
         using var rig = new ServicesRig();
         var ann = SignedIn(rig, "Ann");
@@ -25,7 +25,7 @@ public class LeaderboardTests
     [InlineData(3, 1)]
     [InlineData(20, 8)]
     [InlineData(40, 16)]
-    public void TheDefaultPage_HoldsAtMost25EntriesAroundThePlayer(int myRank, int firstRank)
+    public void TheDefaultPageHoldsAtMost25EntriesAroundThePlayer(int myRank, int firstRank)
     {
         using var rig = new ServicesRig();
         ShivvoServices? me = null;
@@ -47,7 +47,7 @@ public class LeaderboardTests
     }
 
     [Fact]
-    public void EqualScores_AreRankedByWhenTheyWereReached_ThenByName()
+    public void EqualScoresAreRankedByWhenTheyWereReachedThenByName()
     {
         using var rig = new ServicesRig();
         var late = SignedIn(rig, "Ann");
@@ -77,7 +77,7 @@ public class LeaderboardTests
     [InlineData(1234567L, "1,234,567")]
     [InlineData(-1234L, "-1,234")]
     [InlineData(long.MaxValue, "9,223,372,036,854,775,807")]
-    public void Scores_AreShownWithThousandsGrouped_WhateverTheCulture(long value, string shown)
+    public void ScoresAreShownWithThousandsGroupedWhateverTheCulture(long value, string shown)
     {
         var before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
@@ -92,7 +92,7 @@ public class LeaderboardTests
     }
 
     [Fact]
-    public void LoadScores_FormatsEachEntrysValue()
+    public void LoadScoresFormatsEachEntrysValue()
     {
         using var rig = new ServicesRig();
         var ann = SignedIn(rig, "Ann");
@@ -102,7 +102,7 @@ public class LeaderboardTests
     }
 
     [Fact]
-    public void LoadUsers_AnswersInTheOrderOfTheIds_WithNamesAsTyped_AndSkipsUnknownIds()
+    public void LoadUsersAnswersInTheOrderOfTheIdsWithNamesAsTypedAndSkipsUnknownIds()
     {
         using var rig = new ServicesRig();
         var ann = SignedIn(rig, "Ann");
@@ -117,7 +117,7 @@ public class LeaderboardTests
     }
 
     [Fact]
-    public void ABoardWithNoScores_LoadsAnEmptyPage()
+    public void ABoardWithNoScoresLoadsAnEmptyPage()
     {
         using var rig = new ServicesRig();
         var ann = SignedIn(rig, "Ann");
@@ -129,7 +129,7 @@ public class LeaderboardTests
     }
 
     [Fact]
-    public void APlayerWithoutAScore_SeesTheTopOfTheBoard()
+    public void APlayerWithoutAScoreSeesTheTopOfTheBoard()
     {
         using var rig = new ServicesRig();
         for (int i = 0; i < 30; i++)
@@ -147,7 +147,7 @@ public class LeaderboardTests
     }
 
     [Fact]
-    public void SignedOut_ReportsAreRefused_AndLoadsAreAuthenticationErrors()
+    public void SignedOutReportsAreRefusedAndLoadsAreAuthenticationErrors()
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a");

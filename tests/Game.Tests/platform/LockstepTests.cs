@@ -1,5 +1,5 @@
 using Shivvo.Engine;
-using Shivvo.Game.Tests.Game;
+using Shivvo.Tests.Support;
 
 namespace Shivvo.Game.Tests.Platform;
 
@@ -20,34 +20,27 @@ public sealed class LockstepTests
     // The frame at which the main menu shows, with nothing waiting for the services but the game itself.
     private static int FrameOfTheMainMenu()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "shivvo-lockstep-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        using var folder = new TempFolder("lockstep");
+        var dir = folder.Path;
+        using var runtime = new Runtime(new RuntimeOptions
         {
-            using var runtime = new Runtime(new RuntimeOptions
-            {
-                Seed = 1,
-                Clock = new ManualTime(),
-                Resources = new ResourceStore(GameRig.Assets()),
-                Device = new DeviceServices { DataDirectory = dir },
-            });
-            using var links = GameSetup.Configure(runtime, new GameOptions
-            {
-                DataDirectory = dir,
-                ServicesDirectory = Path.Combine(dir, "services"),
-                Player = "Ann",
-                Lockstep = true,
-            });
-            for (var frame = 0; frame < 600; frame++)
-            {
-                runtime.Step(1 / 60.0);
-                if (GameManager.Instance is { save: not null, UIState: UIState.Main }) return frame;
-            }
-            return -1;
-        }
-        finally
+            Seed = 1,
+            Clock = new TestClock(),
+            Resources = new ResourceStore(Repo.Assets),
+            Device = new DeviceServices { DataDirectory = dir },
+        });
+        using var links = GameSetup.Configure(runtime, new GameOptions
         {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            DataDirectory = dir,
+            ServicesDirectory = Path.Combine(dir, "services"),
+            Player = "Ann",
+            Lockstep = true,
+        });
+        for (var frame = 0; frame < 600; frame++)
+        {
+            runtime.Step(1 / 60.0);
+            if (GameManager.Instance is { save: not null, UIState: UIState.Main }) return frame;
         }
+        return -1;
     }
 }

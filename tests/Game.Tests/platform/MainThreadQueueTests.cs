@@ -7,7 +7,7 @@ namespace Shivvo.Game.Tests.Platform;
 public class MainThreadQueueTests
 {
     [Fact]
-    public void Pump_RunsWorkPostedFromOtherThreadsInOrder_AndLeavesWhatThoseActionsPostForTheNextPump()
+    public void PumpRunsWorkPostedFromOtherThreadsInOrderAndLeavesWhatThoseActionsPostForTheNextPump()
     {
         var queue = new MainThreadQueue();
         var ran = new List<string>();
@@ -32,7 +32,7 @@ public class MainThreadQueueTests
     }
 
     [Fact]
-    public void Pump_LogsAThrowingActionAndStillRunsTheRest()
+    public void PumpLogsAThrowingActionAndStillRunsTheRest()
     {
         using var log = Log.StartCapture();
         var queue = new MainThreadQueue();
@@ -47,7 +47,7 @@ public class MainThreadQueueTests
     }
 
     [Fact]
-    public void ServiceAnswers_NeverRunBeforePump_EvenWhenTheyFailAtOnce()
+    public void ServiceAnswersNeverRunBeforePumpEvenWhenTheyFailAtOnce()
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");

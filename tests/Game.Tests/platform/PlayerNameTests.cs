@@ -25,7 +25,7 @@ public class PlayerNameTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Check_TrimsComposesAndRefusesWhatCannotBeShown(string? typed, PlayerNameProblem expected, string name)
+    public void CheckTrimsComposesAndRefusesWhatCannotBeShown(string? typed, PlayerNameProblem expected, string name)
     {
         Assert.Equal(expected, PlayerName.Check(typed, out string result));
         Assert.Equal(name, result);
@@ -33,7 +33,7 @@ public class PlayerNameTests
 
     // Not in the table: the test runner's serialisation of theory data mends lone surrogates.
     [Fact]
-    public void Check_RefusesBrokenSurrogatePairs()
+    public void CheckRefusesBrokenSurrogatePairs()
     {
         Assert.Equal(PlayerNameProblem.NotPrintable, PlayerName.Check("A\uD800B", out _));
         Assert.Equal(PlayerNameProblem.NotPrintable, PlayerName.Check("AB\uDC00", out _));

@@ -10,7 +10,7 @@ public class SavedGameConflictTests
     [InlineData(ConflictResolution.LongestPlayedTime, 20, 10, "from a")]
     [InlineData(ConflictResolution.LongestPlayedTime, 10, 10, "from a")]
     [InlineData(ConflictResolution.MostRecentCommit, 5, 10, "from a")]
-    public void AStaleCommit_AfterAnotherInstallCommitted_KeepsTheVersionTheResolutionPicks(
+    public void AStaleCommitAfterAnotherInstallCommittedKeepsTheVersionTheResolutionPicks(
         ConflictResolution resolution, int aMinutes, int bMinutes, string survivor)
     {
         using var rig = new ServicesRig();
@@ -30,7 +30,7 @@ public class SavedGameConflictTests
     }
 
     [Fact]
-    public void ACommitFromAnUpToDateInstall_IsKeptEvenWithLessPlayedTime()
+    public void ACommitFromAnUpToDateInstallIsKeptEvenWithLessPlayedTime()
     {
         using var rig = new ServicesRig();
         var a = rig.Launch("a", player: "Ann");
@@ -49,7 +49,7 @@ public class SavedGameConflictTests
     }
 
     [Fact]
-    public void AnInstallRemembersWhatItOpened_AcrossARestart()
+    public void AnInstallRemembersWhatItOpenedAcrossARestart()
     {
         using var rig = new ServicesRig();
         var a = rig.Launch("a", player: "Ann");

@@ -6,7 +6,7 @@ namespace Shivvo.Game.Tests.Platform;
 public class SavedGameTests
 {
     [Fact]
-    public void ANewName_OpensEmpty_AndACommitIsReadBackWithItsMetadata()
+    public void ANewNameOpensEmptyAndACommitIsReadBackWithItsMetadata()
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");
@@ -31,7 +31,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void FetchAll_ListsThePlayersSavedGamesByName_AndDeleteRemovesOne()
+    public void FetchAllListsThePlayersSavedGamesByNameAndDeleteRemovesOne()
     {
         using var rig = new ServicesRig();
         var ann = rig.Launch("a", player: "Ann");
@@ -53,7 +53,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void WithoutASignedInPlayer_EveryRequestIsAnAuthenticationError()
+    public void WithoutASignedInPlayerEveryRequestIsAnAuthenticationError()
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");
@@ -72,7 +72,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void MetadataOfOnePlayer_CannotReachAnotherPlayersSavedGame()
+    public void MetadataOfOnePlayerCannotReachAnotherPlayersSavedGame()
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", new ScriptedPrompt("Bob"), player: null);
@@ -88,7 +88,7 @@ public class SavedGameTests
 
     [Theory]
     [MemberData(nameof(BadNames))]
-    public void BadNames_AreBadInput(string name)
+    public void BadNamesAreBadInput(string name)
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");
@@ -101,7 +101,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void BadCommits_AreBadInput_AndLeaveTheSavedGameAlone()
+    public void BadCommitsAreBadInputAndLeaveTheSavedGameAlone()
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");
@@ -121,7 +121,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void SavedGamesNotEnabledByInitialize_AnswerAnInternalError()
+    public void SavedGamesNotEnabledByInitializeAnswerAnInternalError()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -135,7 +135,7 @@ public class SavedGameTests
     }
 
     [Fact]
-    public void TheCommittedBytes_AreThoseOfTheCall_NotLaterChangesToTheArray()
+    public void TheCommittedBytesAreThoseOfTheCallNotLaterChangesToTheArray()
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");

@@ -8,7 +8,7 @@ public class ServicesDirectoryTests
     [InlineData("/data/home", "/data/home/shivvo-services")]
     [InlineData("relative/ignored", null)]
     [InlineData("", null)]
-    public void TheDefaultFolder_FollowsXdgDataHome_WhenItIsAnAbsolutePath(string xdg, string? expected)
+    public void TheDefaultFolderFollowsXdgDataHomeWhenItIsAnAbsolutePath(string xdg, string? expected)
     {
         if (OperatingSystem.IsWindows()) return;
         string? before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

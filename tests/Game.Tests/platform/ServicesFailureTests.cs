@@ -8,7 +8,7 @@ namespace Shivvo.Game.Tests.Platform;
 public class ServicesFailureTests
 {
     [Fact]
-    public void ADamagedDatabase_AnswersInternalErrors_AndWorksAgainOnceTheFileIsReplaced()
+    public void ADamagedDatabaseAnswersInternalErrorsAndWorksAgainOnceTheFileIsReplaced()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -25,7 +25,7 @@ public class ServicesFailureTests
     }
 
     [Fact]
-    public void ADatabaseLockedByAnotherProcess_EndsWritesInATimeout_WhileReadsGoOn()
+    public void ADatabaseLockedByAnotherProcessEndsWritesInATimeoutWhileReadsGoOn()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -45,7 +45,7 @@ public class ServicesFailureTests
     }
 
     [Fact]
-    public void ARequestWaitingForALock_NeverHoldsUpTheMainThread()
+    public void ARequestWaitingForALockNeverHoldsUpTheMainThread()
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann", busyTimeout: TimeSpan.FromSeconds(60));
@@ -66,7 +66,7 @@ public class ServicesFailureTests
     }
 
     [Fact]
-    public void AServicesFolderThatCannotBeMade_AnswersAnInternalError()
+    public void AServicesFolderThatCannotBeMadeAnswersAnInternalError()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -78,7 +78,7 @@ public class ServicesFailureTests
     }
 
     [Fact]
-    public void AnInstallStateThatCannotBeWritten_StillLetsThePlayerSignIn()
+    public void AnInstallStateThatCannotBeWrittenStillLetsThePlayerSignIn()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -90,7 +90,7 @@ public class ServicesFailureTests
     }
 
     [Fact]
-    public void ADamagedInstallState_IsAFreshInstall()
+    public void ADamagedInstallStateIsAFreshInstall()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();

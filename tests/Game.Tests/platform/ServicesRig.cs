@@ -9,12 +9,12 @@ namespace Shivvo.Game.Tests.Platform;
 /// </summary>
 internal sealed class ServicesRig : IDisposable
 {
-    private readonly TempDir root = new();
+    private readonly TempFolder root = new();
     private readonly List<ShivvoServices> installs = new();
 
     public MainThreadQueue Queue { get; } = new();
 
-    public ManualClock Clock { get; } = new();
+    public TestClock Clock { get; } = new(new DateTime(2024, 5, 17, 9, 30, 0));
 
     public string ServicesDirectory => Path.Combine(root.Path, "services");
 

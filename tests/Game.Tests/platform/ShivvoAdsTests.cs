@@ -15,7 +15,7 @@ public class ShivvoAdsTests
     [Theory]
     [InlineData(true, ShowResult.Finished)]
     [InlineData(false, ShowResult.Skipped)]
-    public void AShownVideo_StartsThenFinishesOnce_WithHowItWasClosed(bool watchedToEnd, ShowResult expected)
+    public void AShownVideoStartsThenFinishesOnceWithHowItWasClosed(bool watchedToEnd, ShowResult expected)
     {
         var ads = Ready();
 
@@ -34,7 +34,7 @@ public class ShivvoAdsTests
     }
 
     [Fact]
-    public void FailMode_FailsEveryShowOnALaterFrame_WithoutOpeningTheOverlay()
+    public void FailModeFailsEveryShowOnALaterFrameWithoutOpeningTheOverlay()
     {
         var ads = new ShivvoAds(queue, AdsMode.Fail, [PLACEMENT]) { Presenter = presenter };
         ads.AddListener(listener);
@@ -53,7 +53,7 @@ public class ShivvoAdsTests
     }
 
     [Fact]
-    public void AShowWhileAnotherVideoIsUp_FailsAlone_AndEachShowFinishesOnce()
+    public void AShowWhileAnotherVideoIsUpFailsAloneAndEachShowFinishesOnce()
     {
         var ads = Ready();
 
@@ -69,7 +69,7 @@ public class ShivvoAdsTests
     }
 
     [Fact]
-    public void AnOverlayClosingTwice_StillFinishesTheShowOnce()
+    public void AnOverlayClosingTwiceStillFinishesTheShowOnce()
     {
         using var log = Log.StartCapture();
         var ads = Ready();
@@ -85,7 +85,7 @@ public class ShivvoAdsTests
     }
 
     [Fact]
-    public void ShowsThatCannotPlay_FailWithAnError()
+    public void ShowsThatCannotPlayFailWithAnError()
     {
         var uninitialised = new ShivvoAds(queue) { Presenter = presenter };
         uninitialised.AddListener(listener);
@@ -103,7 +103,7 @@ public class ShivvoAdsTests
     }
 
     [Fact]
-    public void Initialize_AnnouncesTheKnownPlacementsAsReady()
+    public void InitializeAnnouncesTheKnownPlacementsAsReady()
     {
         var ads = new ShivvoAds(queue, AdsMode.Normal, [PLACEMENT, "doubleBonusVideo"]) { Presenter = presenter };
         ads.AddListener(listener);

@@ -9,7 +9,7 @@ public class SignInTests
     [InlineData(SignInInteractivity.Never, SignInStatus.UiSignInRequired, 0)]
     [InlineData(SignInInteractivity.Always, SignInStatus.Success, 1)]
     [InlineData(SignInInteractivity.AtMostOnce, SignInStatus.Success, 1)]
-    public void FreshInstall_PromptsOnlyWhenTheLevelAllows(SignInInteractivity level, SignInStatus expected, int asks)
+    public void FreshInstallPromptsOnlyWhenTheLevelAllows(SignInInteractivity level, SignInStatus expected, int asks)
     {
         using var rig = new ServicesRig();
         var prompt = new ScriptedPrompt("Ann");
@@ -23,7 +23,7 @@ public class SignInTests
     }
 
     [Fact]
-    public void AtMostOnce_RemembersTheChosenName_AndLaterLaunchesSignInSilently()
+    public void AtMostOnceRemembersTheChosenNameAndLaterLaunchesSignInSilently()
     {
         using var rig = new ServicesRig();
         var first = rig.Launch("a", new ScriptedPrompt("Ann"));
@@ -39,7 +39,7 @@ public class SignInTests
     }
 
     [Fact]
-    public void AtMostOnce_AfterNotNow_NeverPromptsThisInstallAgain()
+    public void AtMostOnceAfterNotNowNeverPromptsThisInstallAgain()
     {
         using var rig = new ServicesRig();
         var prompt = new ScriptedPrompt((string?)null);
@@ -57,7 +57,7 @@ public class SignInTests
     }
 
     [Fact]
-    public void Always_PromptsWheneverSignedOut_ButNotWhileSignedIn()
+    public void AlwaysPromptsWheneverSignedOutButNotWhileSignedIn()
     {
         using var rig = new ServicesRig();
         var prompt = new ScriptedPrompt("Ann", "Bob");
@@ -80,7 +80,7 @@ public class SignInTests
     [InlineData(SignInInteractivity.Never)]
     [InlineData(SignInInteractivity.Always)]
     [InlineData(SignInInteractivity.AtMostOnce)]
-    public void FixedPlayer_SignsInWithoutPrompt_AndIsNotRemembered(SignInInteractivity level)
+    public void FixedPlayerSignsInWithoutPromptAndIsNotRemembered(SignInInteractivity level)
     {
         using var rig = new ServicesRig();
         var prompt = new ScriptedPrompt("Bob");
@@ -99,7 +99,7 @@ public class SignInTests
     [InlineData(SignInInteractivity.Never)]
     [InlineData(SignInInteractivity.Always)]
     [InlineData(SignInInteractivity.AtMostOnce)]
-    public void Offline_EverySignInFails_EvenForAFixedPlayer(SignInInteractivity level)
+    public void OfflineEverySignInFailsEvenForAFixedPlayer(SignInInteractivity level)
     {
         using var rig = new ServicesRig();
         var prompt = new ScriptedPrompt("Ann");
@@ -112,7 +112,7 @@ public class SignInTests
     }
 
     [Fact]
-    public void ARefusedName_IsAskedForAgainWithTheReason()
+    public void ARefusedNameIsAskedForAgainWithTheReason()
     {
         using var rig = new ServicesRig();
         var prompt = new ScriptedPrompt("   ", "Ann\u0007", new string('x', 25), "  Zoë ");
@@ -126,7 +126,7 @@ public class SignInTests
     }
 
     [Fact]
-    public void WhileThePromptIsUp_ASecondSignInIsRefused_AndEachSignInAnswersOnce()
+    public void WhileThePromptIsUpASecondSignInIsRefusedAndEachSignInAnswersOnce()
     {
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
@@ -152,7 +152,7 @@ public class SignInTests
     }
 
     [Fact]
-    public void OneName_IsOnePlayerOnEveryInstall()
+    public void OneNameIsOnePlayerOnEveryInstall()
     {
         using var rig = new ServicesRig();
         var a = rig.Launch("a", new ScriptedPrompt("Ann"));

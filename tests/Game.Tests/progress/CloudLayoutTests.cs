@@ -8,7 +8,7 @@ public class CloudLayoutTests
     private static byte[] Encode(byte[] statuses, DateTime? bonusTime = null, bool readPP = false)
     {
         var data = new GameData(7, 300, 120, 45, 900, statuses.ToList(), bonusTime ?? default) { readPP = readPP };
-        return data.ToByteArray(Zones.utcPlus3);
+        return data.ToByteArray(Zones.UtcPlus3);
     }
 
     [Fact]
@@ -20,7 +20,7 @@ public class CloudLayoutTests
         expected[0] = 1; // version 1, then 39 zero bytes of counters
         expected[40] = 3; // n = 3
         expected[44] = 2; // Selected, Locked, Locked; then the zero date and readPP 0
-        Assert.Equal(expected, data.ToByteArray(Zones.utcPlus3));
+        Assert.Equal(expected, data.ToByteArray(Zones.UtcPlus3));
         Assert.Equal(new byte[] { 2, 0, 0 }, data.heroStatus);
         Assert.Equal(0, data.bonusTime.Ticks);
         Assert.Equal(DateTimeKind.Unspecified, data.bonusTime.Kind);
@@ -33,7 +33,7 @@ public class CloudLayoutTests
         var when = new DateTime(2026, 12, 23, 10, 15, 0, DateTimeKind.Local).AddTicks(1234567);
         var data = new GameData(ulong.MaxValue, 2, 3, 4, 5, [2, 1, 0], when) { readPP = true };
 
-        var back = GameData.FromByteArray(data.ToByteArray(Zones.utcPlus3), 3, Zones.utcPlus3)!;
+        var back = GameData.FromByteArray(data.ToByteArray(Zones.UtcPlus3), 3, Zones.UtcPlus3)!;
 
         Assert.Equal((ulong.MaxValue, 2UL, 3UL, 4UL, 5UL), (back.version, back.playTime, back.coins, back.highScore, back.totalScore));
         Assert.Equal(new byte[] { 2, 1, 0 }, back.heroStatus);
@@ -49,7 +49,7 @@ public class CloudLayoutTests
     [InlineData(new byte[0], 2, new byte[] { 0, 0 })]
     public void StatusesAreFittedToTheRoster(byte[] stored, int heroCount, byte[] expected)
     {
-        var data = GameData.FromByteArray(Encode(stored), heroCount, Zones.utcPlus3)!;
+        var data = GameData.FromByteArray(Encode(stored), heroCount, Zones.UtcPlus3)!;
         Assert.Equal(expected, data.heroStatus);
     }
 
@@ -74,7 +74,7 @@ public class CloudLayoutTests
         try
         {
             GameData.lockedIds.Add(1);
-            var data = GameData.FromByteArray(Encode([2, 1, 3]), 4, Zones.utcPlus3)!;
+            var data = GameData.FromByteArray(Encode([2, 1, 3]), 4, Zones.UtcPlus3)!;
             Assert.Equal(new byte[] { 2, 3, 0, 0 }, data.heroStatus);
         }
         finally
@@ -89,10 +89,10 @@ public class CloudLayoutTests
         var bytes = Encode([2, 0]);
         bytes[^1] = 5;
 
-        var data = GameData.FromByteArray(bytes, 2, Zones.utcPlus3)!;
+        var data = GameData.FromByteArray(bytes, 2, Zones.UtcPlus3)!;
 
         Assert.True(data.readPP);
-        Assert.Equal(1, data.ToByteArray(Zones.utcPlus3)[^1]);
+        Assert.Equal(1, data.ToByteArray(Zones.UtcPlus3)[^1]);
     }
 
     [Fact]
@@ -102,11 +102,11 @@ public class CloudLayoutTests
         Assert.Equal(56, bytes.Length);
 
         for (var length = 0; length < bytes.Length; length++)
-            Assert.False(GameData.TryFromByteArray(bytes[..length], 3, Zones.utcPlus3, out _, out _), "length " + length);
+            Assert.False(GameData.TryFromByteArray(bytes[..length], 3, Zones.UtcPlus3, out _, out _), "length " + length);
 
         var padded = bytes.Concat(new byte[] { 9, 9, 9, 9 }).ToArray();
-        var data = GameData.FromByteArray(padded, 3, Zones.utcPlus3)!;
-        Assert.Equal(bytes, data.ToByteArray(Zones.utcPlus3));
+        var data = GameData.FromByteArray(padded, 3, Zones.UtcPlus3)!;
+        Assert.Equal(bytes, data.ToByteArray(Zones.UtcPlus3));
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public class CloudLayoutTests
     {
         var bytes = Encode([2, 0, 0]);
         BitConverter.GetBytes(n).CopyTo(bytes, 40);
-        Assert.False(GameData.TryFromByteArray(bytes, 3, Zones.utcPlus3, out _, out var reason));
+        Assert.False(GameData.TryFromByteArray(bytes, 3, Zones.UtcPlus3, out _, out var reason));
         Assert.NotEmpty(reason);
     }
 
@@ -129,14 +129,14 @@ public class CloudLayoutTests
     {
         var bytes = Encode([2]);
         BitConverter.GetBytes(word).CopyTo(bytes, 45);
-        Assert.False(GameData.TryFromByteArray(bytes, 1, Zones.utcPlus3, out _, out _));
+        Assert.False(GameData.TryFromByteArray(bytes, 1, Zones.UtcPlus3, out _, out _));
     }
 
     [Fact]
     public void FailureIsLoggedAndGivesNull()
     {
         using var cap = Log.StartCapture();
-        Assert.Null(GameData.FromByteArray(new byte[10], 3, Zones.utcPlus3));
+        Assert.Null(GameData.FromByteArray(new byte[10], 3, Zones.UtcPlus3));
         Assert.Contains(cap.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Cloud record could not be decoded", StringComparison.Ordinal));
     }
 }

@@ -91,7 +91,7 @@ public class LocalRecordCodecTests
             { "truncated header", good[..10] },
             { "truncated before the array", good[..(good.Length - 20)] },
             { "truncated before the end marker", good[..^1] },
-            { "cloud payload", Sample().ToByteArray(Zones.utcPlus3) },
+            { "cloud payload", Sample().ToByteArray(Zones.UtcPlus3) },
             { "text", Encoding.UTF8.GetBytes("{\"coins\": 100}") },
             { "another class", Replace(good, "GameData", "GameDatb") },
             { "renamed member", Replace(good, "coins", "coinz") },

@@ -9,13 +9,13 @@ public class PortableDateTests
     [Fact]
     public void LocalTimeTravelsAsAnInstant()
     {
-        var stored = PortableDate.Encode(evening, Zones.utcPlus3);
+        var stored = PortableDate.Encode(evening, Zones.UtcPlus3);
 
-        Assert.True(PortableDate.TryDecode(stored, Zones.utcPlus3, out var sameDevice));
+        Assert.True(PortableDate.TryDecode(stored, Zones.UtcPlus3, out var sameDevice));
         Assert.Equal(evening.Ticks, sameDevice.Ticks);
         Assert.Equal(DateTimeKind.Local, sameDevice.Kind);
 
-        Assert.True(PortableDate.TryDecode(stored, Zones.utcPlus1, out var otherDevice));
+        Assert.True(PortableDate.TryDecode(stored, Zones.UtcPlus1, out var otherDevice));
         Assert.Equal(evening.AddHours(-2).Ticks, otherDevice.Ticks);
         Assert.Equal(DateTimeKind.Local, otherDevice.Kind);
     }
@@ -24,20 +24,20 @@ public class PortableDateTests
     public void TheWholeRecordCarriesTheDateBetweenZones()
     {
         var data = new GameData(1, 0, 0, 0, 0, [2], evening);
-        var bytes = data.ToByteArray(Zones.utcPlus3);
+        var bytes = data.ToByteArray(Zones.UtcPlus3);
 
-        Assert.Equal(evening.Ticks, GameData.FromByteArray(bytes, 1, Zones.utcPlus3)!.bonusTime.Ticks);
-        Assert.Equal(evening.AddHours(-2).Ticks, GameData.FromByteArray(bytes, 1, Zones.utcPlus1)!.bonusTime.Ticks);
+        Assert.Equal(evening.Ticks, GameData.FromByteArray(bytes, 1, Zones.UtcPlus3)!.bonusTime.Ticks);
+        Assert.Equal(evening.AddHours(-2).Ticks, GameData.FromByteArray(bytes, 1, Zones.UtcPlus1)!.bonusTime.Ticks);
     }
 
     [Fact]
     public void UtcAndUnspecifiedTimesAreStoredAsTheirWord()
     {
         var utc = new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc);
-        Assert.Equal(utc.Ticks | (1L << 62), PortableDate.Encode(utc, Zones.utcPlus3));
-        Assert.Equal(0, PortableDate.Encode(default, Zones.utcPlus3));
+        Assert.Equal(utc.Ticks | (1L << 62), PortableDate.Encode(utc, Zones.UtcPlus3));
+        Assert.Equal(0, PortableDate.Encode(default, Zones.UtcPlus3));
 
-        Assert.True(PortableDate.TryDecode(utc.Ticks | (1L << 62), Zones.utcPlus1, out var back));
+        Assert.True(PortableDate.TryDecode(utc.Ticks | (1L << 62), Zones.UtcPlus1, out var back));
         Assert.Equal((utc.Ticks, DateTimeKind.Utc), (back.Ticks, back.Kind));
     }
 
@@ -47,10 +47,10 @@ public class PortableDateTests
         // One hour after the zero date at UTC+3 lies before the zero instant: the stored ticks wrap
         // below 2^62 and the reader unwraps them.
         var early = new DateTime(TimeSpan.TicksPerHour, DateTimeKind.Local);
-        var stored = (ulong)PortableDate.Encode(early, Zones.utcPlus3);
+        var stored = (ulong)PortableDate.Encode(early, Zones.UtcPlus3);
         Assert.Equal(PortableDate.TICKS_CEILING - 2 * TimeSpan.TicksPerHour, (long)(stored & 0x3FFF_FFFF_FFFF_FFFF));
 
-        Assert.True(PortableDate.TryDecode((long)stored, Zones.utcPlus3, out var back));
+        Assert.True(PortableDate.TryDecode((long)stored, Zones.UtcPlus3, out var back));
         Assert.Equal(early.Ticks, back.Ticks);
     }
 

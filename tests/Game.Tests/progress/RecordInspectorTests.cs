@@ -7,7 +7,7 @@ public sealed class RecordInspectorTests : IDisposable
 {
     private static readonly DateTime collected = new(2026, 12, 23, 10, 15, 0, DateTimeKind.Local);
 
-    private readonly TempDirectory dir = new();
+    private readonly TempFolder dir = new();
 
     public void Dispose() => dir.Dispose();
 
@@ -23,7 +23,7 @@ public sealed class RecordInspectorTests : IDisposable
     private string WriteCloud(GameData data)
     {
         var path = dir.File("data.gd");
-        File.WriteAllBytes(path, data.ToByteArray(Zones.utcPlus3));
+        File.WriteAllBytes(path, data.ToByteArray(Zones.UtcPlus3));
         return path;
     }
 
@@ -31,7 +31,7 @@ public sealed class RecordInspectorTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = RecordInspector.Show(path, heroes, json, Zones.utcPlus3, output, error);
+        var code = RecordInspector.Show(path, heroes, json, Zones.UtcPlus3, output, error);
         return (code, output.ToString(), error.ToString());
     }
 
@@ -114,8 +114,8 @@ public sealed class RecordInspectorTests : IDisposable
         var localOut = dir.File("out.local");
         var sink = new StringWriter();
 
-        Assert.Equal(0, RecordInspector.Convert(WriteLocal(Sample()), cloudOut, RecordForm.Cloud, 0, Zones.utcPlus3, sink, sink));
-        Assert.Equal(0, RecordInspector.Convert(cloudOut, localOut, RecordForm.Local, 0, Zones.utcPlus3, sink, sink));
+        Assert.Equal(0, RecordInspector.Convert(WriteLocal(Sample()), cloudOut, RecordForm.Cloud, 0, Zones.UtcPlus3, sink, sink));
+        Assert.Equal(0, RecordInspector.Convert(cloudOut, localOut, RecordForm.Local, 0, Zones.UtcPlus3, sink, sink));
 
         Assert.Equal(RecordForm.Cloud, RecordInspector.DetectForm(File.ReadAllBytes(cloudOut)));
         Assert.Equal(RecordForm.Local, RecordInspector.DetectForm(File.ReadAllBytes(localOut)));
@@ -132,7 +132,7 @@ public sealed class RecordInspectorTests : IDisposable
     [InlineData(DateTimeKind.Local, "0001-01-01T00:00:00.0000000+03:00")]
     public void DatesFormatAsIsoEvenAtTheStartOfTheRange(DateTimeKind kind, string expected)
     {
-        Assert.Equal(expected, RecordInspector.FormatDate(new DateTime(0, kind), Zones.utcPlus3));
-        Assert.EndsWith("-05:00", RecordInspector.FormatDate(new DateTime(0, DateTimeKind.Local), Zones.utcMinus5));
+        Assert.Equal(expected, RecordInspector.FormatDate(new DateTime(0, kind), Zones.UtcPlus3));
+        Assert.EndsWith("-05:00", RecordInspector.FormatDate(new DateTime(0, DateTimeKind.Local), Zones.UtcMinus5));
     }
 }

@@ -9,7 +9,7 @@ public sealed class SaveHelperTests : IDisposable
     private const string FILE = Constants.LOCAL_DATA_PATH;
     private const string SET_ASIDE = FILE + ".unreadable-20261223-101500";
 
-    private readonly TempDirectory dir = new();
+    private readonly TempFolder dir = new();
 
     public void Dispose() => dir.Dispose();
 

@@ -5,8 +5,8 @@ namespace Shivvo.Tools.FieldArt.Heroes;
 /// <summary>Berry: a round pink cat with pointed ears, whiskers and a curling tail.</summary>
 internal sealed class BerryDesign : HeroDesign
 {
-    private static readonly SKColor INNER_EAR = Ink.Hex("#FF4D97");
-    private static readonly SKColor NOSE = Ink.Hex("#E0306F");
+    private static readonly SKColor innerEarInk = Ink.Hex("#FF4D97");
+    private static readonly SKColor noseInk = Ink.Hex("#E0306F");
 
     /// <inheritdoc />
     public override string Key => "berry";
@@ -15,7 +15,6 @@ internal sealed class BerryDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#FF80BD");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#FFB0DA");
 
     /// <inheritdoc />
     protected override SKColor Iris => Ink.Hex("#2E8B57");
@@ -64,7 +63,7 @@ internal sealed class BerryDesign : HeroDesign
             b.CubicTo(6, -26, 14, -8, 16, 10);
             b.Close();
         });
-        Ink.FillVertical(c, inner, INNER_EAR, Ink.Lighten(INNER_EAR, 0.3f));
+        Ink.FillVertical(c, inner, innerEarInk, Ink.Lighten(innerEarInk, 0.3f));
         c.Restore();
     }
 
@@ -97,7 +96,7 @@ internal sealed class BerryDesign : HeroDesign
             b.Close();
         }))
         {
-            using var fill = Ink.Fill(NOSE);
+            using var fill = Ink.Fill(noseInk);
             c.DrawPath(nose, fill);
         }
 

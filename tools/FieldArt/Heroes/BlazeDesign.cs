@@ -5,8 +5,8 @@ namespace Shivvo.Tools.FieldArt.Heroes;
 /// <summary>Blaze: a little orange fox whose bushy tail ends in a flame-yellow tip.</summary>
 internal sealed class BlazeDesign : HeroDesign
 {
-    private static readonly SKColor TIP = Ink.Hex("#FFD34D");
-    private static readonly SKColor EAR_TIP = Ink.Hex("#6B2E1A");
+    private static readonly SKColor tipInk = Ink.Hex("#FFD34D");
+    private static readonly SKColor earTipInk = Ink.Hex("#6B2E1A");
 
     /// <inheritdoc />
     public override string Key => "blaze";
@@ -15,7 +15,6 @@ internal sealed class BlazeDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#FF8A2A");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#FFB347");
 
     /// <inheritdoc />
     protected override SKColor Iris => Ink.Hex("#5A2A0E");
@@ -74,7 +73,7 @@ internal sealed class BlazeDesign : HeroDesign
             b.Close();
         });
         c.Save();
-        using (var shader = Ink.Linear(new SKPoint(0, -52), new SKPoint(0, 18), [EAR_TIP, EAR_TIP, Body, Body], [0f, 0.28f, 0.36f, 1f]))
+        using (var shader = Ink.Linear(new SKPoint(0, -52), new SKPoint(0, 18), [earTipInk, earTipInk, Body, Body], [0f, 0.28f, 0.36f, 1f]))
         using (var fill = Ink.Fill(shader))
         {
             c.DrawPath(ear, fill);
@@ -108,7 +107,7 @@ internal sealed class BlazeDesign : HeroDesign
         });
         var bounds = tail.Bounds;
         using (var shader = Ink.Linear(new SKPoint(bounds.MidX, bounds.Bottom), new SKPoint(bounds.MidX, bounds.Top),
-                   [Body, Ink.Mix(Body, TIP, 0.3f), TIP, Ink.Lighten(TIP, 0.5f)], [0f, 0.45f, 0.7f, 1f]))
+                   [Body, Ink.Mix(Body, tipInk, 0.3f), tipInk, Ink.Lighten(tipInk, 0.5f)], [0f, 0.45f, 0.7f, 1f]))
         using (var fill = Ink.Fill(shader))
         {
             c.DrawPath(tail, fill);

@@ -5,9 +5,9 @@ namespace Shivvo.Tools.FieldArt.Heroes;
 /// <summary>Dusk: a plump purple owl with ear tufts, a pale face disc and amber eyes.</summary>
 internal sealed class DuskDesign : HeroDesign
 {
-    private static readonly SKColor FACE = Ink.Hex("#E2D6FF");
-    private static readonly SKColor BEAK = Ink.Hex("#FFB23E");
-    private static readonly SKColor WING = Ink.Hex("#6E48C9");
+    private static readonly SKColor faceInk = Ink.Hex("#E2D6FF");
+    private static readonly SKColor beakInk = Ink.Hex("#FFB23E");
+    private static readonly SKColor wingInk = Ink.Hex("#6E48C9");
 
     /// <inheritdoc />
     public override string Key => "dusk";
@@ -16,7 +16,6 @@ internal sealed class DuskDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#8C66EA");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#C2A8FF");
 
     /// <inheritdoc />
     protected override SKColor Iris => Ink.Hex("#F29A12");
@@ -27,7 +26,7 @@ internal sealed class DuskDesign : HeroDesign
     /// <inheritdoc />
     public override void Draw(SKCanvas c, HeroPose pose)
     {
-        DrawLimb(c, pose, LimbKind.Feather, new SKPoint(-8, -24), 58, WING, far: true);
+        DrawLimb(c, pose, LimbKind.Feather, new SKPoint(-8, -24), 58, wingInk, far: true);
         DrawTuft(c, new SKPoint(-44, -76), -26);
         DrawTuft(c, new SKPoint(40, -82), 20);
 
@@ -35,13 +34,13 @@ internal sealed class DuskDesign : HeroDesign
         PaintVolume(c, body, Body);
         using (var belly = Ink.Ellipse(10, 68, 58, 40)) PaintPatch(c, body, belly, Belly);
         DrawChevrons(c, body);
-        using (var disc = FaceDisc()) PaintPatch(c, body, disc, FACE);
+        using (var disc = FaceDisc()) PaintPatch(c, body, disc, faceInk);
         using (var ring = Ink.Stroke(Line, LINE)) c.DrawPath(body, ring);
 
         DrawEyes(c, pose, new SKPoint(12, -24), 27, new SKPoint(56, -22), 22);
         DrawBlush(c, new SKPoint(8, 14), 11, 0.4f);
         DrawBeak(c, pose);
-        DrawLimb(c, pose, LimbKind.Feather, new SKPoint(-24, 26), 64, WING);
+        DrawLimb(c, pose, LimbKind.Feather, new SKPoint(-24, 26), 64, wingInk);
     }
 
     private static SKPath FaceDisc() => Ink.Path(b =>
@@ -67,7 +66,7 @@ internal sealed class DuskDesign : HeroDesign
             b.CubicTo(16, -6, 22, 6, 22, 16);
             b.Close();
         });
-        PaintFlat(c, tuft, WING);
+        PaintFlat(c, tuft, wingInk);
         c.Restore();
     }
 
@@ -107,6 +106,6 @@ internal sealed class DuskDesign : HeroDesign
             b.QuadTo(32, 12, 30, -4);
             b.Close();
         });
-        PaintFlat(c, beak, BEAK, 4f);
+        PaintFlat(c, beak, beakInk, 4f);
     }
 }

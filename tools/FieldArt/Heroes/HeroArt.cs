@@ -1,3 +1,4 @@
+using Shivvo.Game.Scenes;
 using SkiaSharp;
 
 namespace Shivvo.Tools.FieldArt.Heroes;
@@ -14,8 +15,8 @@ internal static class HeroArt
     /// <summary>Jump and portrait size in pixels.</summary>
     public const int LARGE = 1024;
 
-    /// <summary>Every hero, in the order the character cards list them.</summary>
-    public static readonly HeroDesign[] ALL =
+    /// <summary>The drawings, one per hero of the game's roster.</summary>
+    private static readonly HeroDesign[] designs =
     [
         new SunnyDesign(),
         new SplashDesign(),
@@ -24,6 +25,14 @@ internal static class HeroArt
         new BlazeDesign(),
         new DuskDesign(),
     ];
+
+    /// <summary>Every hero of the game's roster, in its hero-id order; a hero without a drawing stops the tool.</summary>
+    public static readonly HeroDesign[] ALL = HeroRoster.Heroes
+        .Select(look => designs.FirstOrDefault(d => d.Key == look.Key) ?? throw new InvalidOperationException("no drawing for the hero " + look.Key))
+        .ToArray();
+
+    /// <summary>The roster's entry for the hero drawn under <paramref name="key"/>.</summary>
+    public static HeroLook Look(string key) => HeroRoster.Heroes.First(h => h.Key == key);
 
     /// <summary>Writes all hero sprites and returns, per hero, its fly frames (for tracing the colliders).</summary>
     public static Dictionary<string, SKBitmap[]> Write(ArtWriter writer, float ppu)

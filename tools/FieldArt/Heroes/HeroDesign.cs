@@ -26,8 +26,8 @@ internal abstract class HeroDesign
     /// <summary>Main body colour.</summary>
     public abstract SKColor Body { get; }
 
-    /// <summary>Colour of the flight trail in game.</summary>
-    public abstract SKColor Trail { get; }
+    /// <summary>Colour of the flight trail in game: the game's roster decides it.</summary>
+    public SKColor Trail => Ink.Of(HeroArt.Look(Key).Trail);
 
     /// <summary>Colour of the eye's iris.</summary>
     protected virtual SKColor Iris => Ink.Hex("#3B2A5C");

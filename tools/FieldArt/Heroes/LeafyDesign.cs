@@ -5,7 +5,7 @@ namespace Shivvo.Tools.FieldArt.Heroes;
 /// <summary>Leafy: a wide green frog whose eyes sit in domes on top of its head.</summary>
 internal sealed class LeafyDesign : HeroDesign
 {
-    private static readonly SKColor SPOT = Ink.Hex("#3A9E2C");
+    private static readonly SKColor spotInk = Ink.Hex("#3A9E2C");
 
     /// <inheritdoc />
     public override string Key => "leafy";
@@ -14,7 +14,6 @@ internal sealed class LeafyDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#62CC3F");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#AEF27A");
 
     /// <inheritdoc />
     protected override SKColor Iris => Ink.Hex("#6B3F12");
@@ -49,7 +48,7 @@ internal sealed class LeafyDesign : HeroDesign
     {
         c.Save();
         c.ClipPath(body, antialias: true);
-        using var spot = Ink.Fill(Ink.Alpha(SPOT, 0.75f));
+        using var spot = Ink.Fill(Ink.Alpha(spotInk, 0.75f));
         foreach (var (x, y, r) in new[] { (-60f, -6f, 12f), (-74f, 26f, 8f), (-44f, -30f, 7f), (-56f, 52f, 6f) })
         {
             c.DrawOval(new SKRect(x - r, y - r * 0.8f, x + r, y + r * 0.8f), spot);

@@ -5,7 +5,7 @@ namespace Shivvo.Tools.FieldArt.Heroes;
 /// <summary>Splash: a glossy blue water drop with a dorsal fin and a paddling side fin.</summary>
 internal sealed class SplashDesign : HeroDesign
 {
-    private static readonly SKColor FIN = Ink.Hex("#1F7FE0");
+    private static readonly SKColor finInk = Ink.Hex("#1F7FE0");
 
     /// <inheritdoc />
     public override string Key => "splash";
@@ -14,7 +14,6 @@ internal sealed class SplashDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#3DB4FF");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#8FDCFF");
 
     /// <inheritdoc />
     protected override SKColor Iris => Ink.Hex("#123D7A");
@@ -48,7 +47,7 @@ internal sealed class SplashDesign : HeroDesign
         DrawBlush(c, new SKPoint(82, 26), 9, 0.35f);
         DrawEyes(c, pose, new SKPoint(16, -16), 25, new SKPoint(62, -14), 20);
         DrawMouth(c, pose, new SKPoint(50, 30), 26);
-        DrawLimb(c, pose, LimbKind.Fin, new SKPoint(-28, 26), 60, FIN);
+        DrawLimb(c, pose, LimbKind.Fin, new SKPoint(-28, 26), 60, finInk);
     }
 
     private void DrawDorsalFin(SKCanvas c, HeroPose pose)
@@ -61,7 +60,7 @@ internal sealed class SplashDesign : HeroDesign
             b.CubicTo(0 + sway, -106, 2, -92, 14, -76);
             b.Close();
         });
-        PaintFlat(c, fin, FIN);
+        PaintFlat(c, fin, finInk);
     }
 
     private void DrawTailFin(SKCanvas c, HeroPose pose)
@@ -75,7 +74,7 @@ internal sealed class SplashDesign : HeroDesign
             b.CubicTo(-104, 46, -92, 42, -78, 40);
             b.Close();
         });
-        PaintFlat(c, tail, FIN);
+        PaintFlat(c, tail, finInk);
     }
 
     private static void DrawBubbles(SKCanvas c, SKPath body)

@@ -5,7 +5,7 @@ namespace Shivvo.Tools.FieldArt.Heroes;
 /// <summary>Sunny: a round yellow chick with a head tuft and an orange beak.</summary>
 internal sealed class SunnyDesign : HeroDesign
 {
-    private static readonly SKColor BEAK = Ink.Hex("#FF9F1C");
+    private static readonly SKColor beakInk = Ink.Hex("#FF9F1C");
 
     /// <inheritdoc />
     public override string Key => "sunny";
@@ -14,7 +14,6 @@ internal sealed class SunnyDesign : HeroDesign
     public override SKColor Body => Ink.Hex("#FFD23F");
 
     /// <inheritdoc />
-    public override SKColor Trail => Ink.Hex("#FFE873");
 
     /// <inheritdoc />
     protected override SKColor Belly => Ink.Hex("#FFF4C7");
@@ -22,7 +21,7 @@ internal sealed class SunnyDesign : HeroDesign
     /// <inheritdoc />
     public override void Draw(SKCanvas c, HeroPose pose)
     {
-        var feather = Ink.Mix(Body, BEAK, 0.28f);
+        var feather = Ink.Mix(Body, beakInk, 0.28f);
         DrawLimb(c, pose, LimbKind.Feather, new SKPoint(-6, -30), 54, feather, far: true);
         DrawTail(c, feather);
         DrawTuft(c, feather);
@@ -94,7 +93,7 @@ internal sealed class SunnyDesign : HeroDesign
             b.QuadTo(90, 33 + open * 0.6f, 68, 32);
             b.Close();
         });
-        PaintFlat(c, lower, Ink.Darken(BEAK, 0.1f), 4.5f);
+        PaintFlat(c, lower, Ink.Darken(beakInk, 0.1f), 4.5f);
         using var upper = Ink.Path(b =>
         {
             b.MoveTo(64, -2);
@@ -102,7 +101,7 @@ internal sealed class SunnyDesign : HeroDesign
             b.QuadTo(90, 20, 66, 20);
             b.Close();
         });
-        PaintFlat(c, upper, BEAK, 4.5f);
+        PaintFlat(c, upper, beakInk, 4.5f);
         using var shine = Ink.Fill(Ink.Alpha(SKColors.White, 0.6f));
         c.DrawOval(new SKRect(74, 1, 90, 7), shine);
     }

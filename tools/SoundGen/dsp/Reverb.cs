@@ -7,8 +7,8 @@ namespace Shivvo.SoundGen.Dsp;
 internal sealed class Reverb : IProcessor
 {
     // Mutually prime lengths (about 30-43 ms) so the combs' resonances do not pile up.
-    private static readonly int[] COMB_DELAYS = [1327, 1433, 1559, 1669, 1787, 1901];
-    private static readonly int[] ALLPASS_DELAYS = [509, 347, 223];
+    private static readonly int[] combDelays = [1327, 1433, 1559, 1669, 1787, 1901];
+    private static readonly int[] allpassDelays = [509, 347, 223];
 
     private readonly Comb[] combs;
     private readonly Allpass[] allpasses;
@@ -19,8 +19,8 @@ internal sealed class Reverb : IProcessor
     public Reverb(double size, double damp, double preDelaySeconds)
     {
         double feedback = 0.7 + 0.25 * Math.Clamp(size, 0.0, 1.0);
-        combs = COMB_DELAYS.Select(d => new Comb(d, feedback, damp)).ToArray();
-        allpasses = ALLPASS_DELAYS.Select(d => new Allpass(d, 0.5)).ToArray();
+        combs = combDelays.Select(d => new Comb(d, feedback, damp)).ToArray();
+        allpasses = allpassDelays.Select(d => new Allpass(d, 0.5)).ToArray();
         preDelay = new double[Math.Max(1, Audio.Samples(preDelaySeconds))];
     }
 

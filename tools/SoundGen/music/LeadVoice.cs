@@ -8,7 +8,7 @@ namespace Shivvo.SoundGen.Music;
 /// </summary>
 internal sealed class LeadVoice
 {
-    private static readonly Adsr ENVELOPE = new(0.006, 0.14, 0.6, 0.09);
+    private static readonly Adsr envelope = new(0.006, 0.14, 0.6, 0.09);
     private const double VIBRATO_HZ = 5.3;
     private const double VIBRATO_DEPTH = 0.006;
     private const double VIBRATO_DELAY = 0.14;
@@ -28,7 +28,7 @@ internal sealed class LeadVoice
     /// <summary>Renders one note held for gate seconds, release included.</summary>
     public double[] Render(double hz, double gate, double velocity)
     {
-        var output = new double[ENVELOPE.Length(gate)];
+        var output = new double[envelope.Length(gate)];
         var filter = new Svf(cutoff, 0.6);
         double phase = 0;
         for (int i = 0; i < output.Length; i++)
@@ -38,7 +38,7 @@ internal sealed class LeadVoice
             double dt = hz * (1.0 + depth * Math.Sin(2.0 * Math.PI * VIBRATO_HZ * t)) / Audio.SAMPLE_RATE;
             double wave = (1.0 - triangleMix) * Osc.Pulse(phase, dt, duty) + triangleMix * Osc.Triangle(phase);
             phase = Osc.Advance(phase, dt);
-            output[i] = filter.LowPass(wave) * ENVELOPE.Level(t, gate) * velocity;
+            output[i] = filter.LowPass(wave) * envelope.Level(t, gate) * velocity;
         }
         return output;
     }

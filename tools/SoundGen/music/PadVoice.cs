@@ -5,13 +5,13 @@ namespace Shivvo.SoundGen.Music;
 /// <summary>Soft sustained chord: two slightly detuned saws per tone, darkened, with a slow swell.</summary>
 internal sealed class PadVoice
 {
-    private static readonly Adsr ENVELOPE = new(0.12, 0.4, 0.75, 0.35);
+    private static readonly Adsr envelope = new(0.12, 0.4, 0.75, 0.35);
     private const double DETUNE = 0.0035;
 
     /// <summary>Renders a chord of the given MIDI notes held for gate seconds, release included.</summary>
     public double[] Render(IReadOnlyList<int> midis, double gate, double velocity)
     {
-        var output = new double[ENVELOPE.Length(gate)];
+        var output = new double[envelope.Length(gate)];
         var filter = new Svf(1300.0, 0.6);
         int voices = midis.Count * 2;
         var dts = new double[voices];
@@ -31,7 +31,7 @@ internal sealed class PadVoice
                 sum += Osc.Saw(phases[v], dts[v]);
                 phases[v] = Osc.Advance(phases[v], dts[v]);
             }
-            output[i] = filter.LowPass(sum / voices) * ENVELOPE.Level(t, gate) * velocity;
+            output[i] = filter.LowPass(sum / voices) * envelope.Level(t, gate) * velocity;
         }
         return output;
     }

@@ -11,16 +11,16 @@ internal static class ThemeArranger
     private const int PAD_LOW = 53;
 
     // (step, length, semitones above the root) for one bar of bass.
-    private static readonly (int At, int Len, int Up)[] BASS_SKIP =
+    private static readonly (int At, int Len, int Up)[] bassSkip =
         [(0, 3, 0), (3, 1, 0), (4, 2, 12), (6, 2, 0), (8, 3, 0), (11, 1, 0), (12, 2, 12), (14, 2, 7)];
-    private static readonly (int At, int Len, int Up)[] BASS_OCTAVES =
+    private static readonly (int At, int Len, int Up)[] bassOctaves =
         [(0, 2, 0), (2, 2, 12), (4, 2, 0), (6, 2, 12), (8, 2, 0), (10, 2, 12), (12, 2, 7), (14, 2, 12)];
-    private static readonly (int At, int Len, int Up)[] BASS_HALF =
+    private static readonly (int At, int Len, int Up)[] bassHalf =
         [(0, 6, 0), (6, 2, 7), (8, 6, 12), (14, 2, 7)];
 
     // Which chord tone (root, third, fifth, octave) each arpeggio step plays.
-    private static readonly int[] ARP_SIXTEENTHS = [0, 1, 2, 3, 2, 1, 2, 3];
-    private static readonly int[] ARP_EIGHTHS = [0, 2, 1, 3];
+    private static readonly int[] arpSixteenths = [0, 1, 2, 3, 2, 1, 2, 3];
+    private static readonly int[] arpEighths = [0, 2, 1, 3];
 
     /// <summary>Builds all parts; false with a reason when the score has a mistake.</summary>
     public static bool TryArrange(out ThemeParts parts, out string error)
@@ -87,9 +87,9 @@ internal static class ThemeArranger
     {
         var pattern = section switch
         {
-            Section.Verse => BASS_SKIP,
-            Section.Bridge => BASS_HALF,
-            _ => BASS_OCTAVES,
+            Section.Verse => bassSkip,
+            Section.Bridge => bassHalf,
+            _ => bassOctaves,
         };
         int root = span.Chord.RootIn(BASS_LOW);
         int barStart = span.Step / BAR * BAR;
@@ -105,7 +105,7 @@ internal static class ThemeArranger
     {
         bool eighths = section == Section.Bridge;
         int stride = eighths ? 2 : 1;
-        var order = eighths ? ARP_EIGHTHS : ARP_SIXTEENTHS;
+        var order = eighths ? arpEighths : arpSixteenths;
         var tones = span.Chord.Tones(ARP_LOW);
         for (int s = 0; s < span.Steps; s += stride)
         {

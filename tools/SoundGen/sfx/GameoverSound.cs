@@ -11,20 +11,20 @@ internal static class GameoverSound
     private const double LENGTH = 1.25;
     private const double NOTE = 0.2;
     private const double LAST_AT = 3 * NOTE;
-    private static readonly double[] HZ = [392.00, 329.63, 293.66, 261.63];
-    private static readonly Adsr SHORT_NOTE = new(0.01, 0.15, 0.7, 0.06);
-    private static readonly Adsr LONG_NOTE = new(0.015, 0.3, 0.75, 0.3);
+    private static readonly double[] pitches = [392.00, 329.63, 293.66, 261.63];
+    private static readonly Adsr shortNote = new(0.01, 0.15, 0.7, 0.06);
+    private static readonly Adsr longNote = new(0.015, 0.3, 0.75, 0.3);
 
     /// <summary>Renders the clip at unity scale; the caller sets the level.</summary>
     public static double[] Render()
     {
         var output = new double[Audio.Samples(LENGTH)];
-        for (int note = 0; note < HZ.Length; note++)
+        for (int note = 0; note < pitches.Length; note++)
         {
-            bool last = note == HZ.Length - 1;
+            bool last = note == pitches.Length - 1;
             double start = note * NOTE;
             double gate = last ? LENGTH - LAST_AT - 0.35 : NOTE - 0.03;
-            RenderNote(output, Audio.Samples(start), HZ[note], gate, last ? LONG_NOTE : SHORT_NOTE, last);
+            RenderNote(output, Audio.Samples(start), pitches[note], gate, last ? longNote : shortNote, last);
         }
 
         var room = new Reverb(size: 0.4, damp: 0.4, preDelaySeconds: 0.01);

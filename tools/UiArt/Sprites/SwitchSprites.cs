@@ -12,23 +12,23 @@ internal static class SwitchSprites
     /// <summary>Adds the toggle sprites.</summary>
     public static void AddTo(List<SpriteDef> list)
     {
-        list.Add(new SpriteDef("ui/switch_track_on", 260, 120, c => Track(c, Palette.SUCCESS, Palette.SUCCESS_DARK)) { Face = Body });
-        list.Add(new SpriteDef("ui/switch_track_off", 260, 120, c => Track(c, Palette.GREY, Palette.GREY_DARK)) { Face = Body });
+        list.Add(new SpriteDef("ui/switch_track_on", 260, 120, c => Track(c, Palette.SUCCESS, Palette.SUCCESS_DARK)) { Face = body });
+        list.Add(new SpriteDef("ui/switch_track_off", 260, 120, c => Track(c, Palette.GREY, Palette.GREY_DARK)) { Face = body });
         list.Add(new SpriteDef("ui/switch_knob", 110, 110, Knob));
     }
 
-    private static readonly SKRect Body = new(10, 10, 250, 110);
+    private static readonly SKRect body = new(10, 10, 250, 110);
 
     private static void Track(SKCanvas c, uint fill, uint dark)
     {
-        using var pill = Shapes.RoundRect(Body, 50);
+        using var pill = Shapes.RoundRect(body, 50);
         using (var rim = Paints.Solid(Paints.C(Palette.WHITE, 0.9f)))
         using (var grown = Shapes.Grown(pill, 4f))
         {
             Effects.DropShadow(c, grown, 0, 3, 3, 0.18f);
             c.DrawPath(grown, rim);
         }
-        using (var p = Paints.Vertical(Body.Top, Body.Bottom, [Paints.C(dark), Paints.C(fill), Paints.C(fill)], [0f, 0.35f, 1f])) c.DrawPath(pill, p);
+        using (var p = Paints.Vertical(body.Top, body.Bottom, [Paints.C(dark), Paints.C(fill), Paints.C(fill)], [0f, 0.35f, 1f])) c.DrawPath(pill, p);
         Effects.InnerShadow(c, pill, 0, 6, 4, Paints.C(Palette.NAVY, 0.3f));
     }
 

@@ -32,7 +32,7 @@ internal static class CharScreen
         var content = UiKit.Box(screen, MainMenu.CONTENT_NAME, Vector2.Zero);
         content.AddComponent<CardRow>();
         var view = screen.AddComponent(new ScrollView { Content = content.GetComponent<RectTransform>(), Horizontal = true });
-        var snapper = screen.AddComponent(new ScrollRectSnapper { padding = SNAP_PADDING, lerpSpeed = GLIDE_SPEED, delay = 0.4f, target = view });
+        var snapper = screen.AddComponent(new ScrollRectSnapper { padding = SNAP_PADDING, lerpSpeed = GLIDE_SPEED, target = view });
 
         var header = UiKit.Fill(screen, "Header");
         UiKit.Text(header, "Title", LocaleIds.HeroesTitle, UiKit.TITLE_FONT, new Vector2(1000, 140), new Vector2(0, 1060), 96, UiPalette.TextLight, UiPalette.SkyOutline);

@@ -1,4 +1,5 @@
 using Shivvo.Engine;
+using Shivvo.Game.Menus;
 
 namespace Shivvo.Game.Scenes;
 
@@ -10,7 +11,7 @@ namespace Shivvo.Game.Scenes;
 internal static class MenuAnimations
 {
     /// <summary>The flag a panel's own machine opens on.</summary>
-    public const string OPEN = "Open";
+    public const string OPEN = PanelAnimatorRelay.OPEN_FLAG;
     /// <summary>The panels' window child, which pops.</summary>
     public const string WINDOW = "Window";
 

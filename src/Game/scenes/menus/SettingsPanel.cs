@@ -9,7 +9,7 @@ namespace Shivvo.Game.Scenes;
 /// <summary>The settings panel: three switches, the language picker, and Cancel and Apply.</summary>
 internal static class SettingsPanel
 {
-    private static readonly Vector2 WINDOW = new(1200, 1560);
+    private static readonly Vector2 windowSize = new(1200, 1560);
 
     public readonly record struct Parts(Settings Switches, Selector Picker);
 
@@ -17,7 +17,7 @@ internal static class SettingsPanel
     {
         var panel = panels.Panel(ui, panels.Canvas, "Settings", MenuAnimations.Panel("Settings", MenuTimings.SETTINGS), [PopupMenu.SETTINGS_FLAG]);
         panels.PopupMenu.settingsMenu = panel;
-        var window = ui.Window(panel, MenuAnimations.WINDOW, WINDOW, new Vector2(0, 40), LocaleIds.SettingsTitle);
+        var window = ui.Window(panel, MenuAnimations.WINDOW, windowSize, new Vector2(0, 40), LocaleIds.SettingsTitle);
 
         var sfx = Row(ui, window, "Sfx", "ui/icon_sound", LocaleIds.SoundEffects, 470);
         var music = Row(ui, window, "Music", "ui/icon_music", LocaleIds.Music, 270);

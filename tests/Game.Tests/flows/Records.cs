@@ -1,0 +1,29 @@
+using System.Globalization;
+using Shivvo.Game.Progress;
+
+namespace Shivvo.Game.Tests.Flows;
+
+/// <summary>Progress records as the tests write them, read them back and compare them.</summary>
+internal static class Records
+{
+    /// <summary>A record with the given counters and statuses (no bonus yet, policy unread unless told).</summary>
+    public static GameData Of(byte[] statuses, ulong version = 4, ulong playTime = 600, ulong coins = 120, ulong best = 15,
+        ulong total = 140, DateTime bonusTime = default, bool readPP = false) =>
+        new(version, playTime, coins, best, total, statuses.ToList(), bonusTime) { readPP = readPP };
+
+    /// <summary>Everything a record holds, as one comparable value.</summary>
+    public static (ulong Version, ulong PlayTime, ulong Coins, ulong Best, ulong Total, string Statuses, DateTime Bonus, bool ReadPP) Fields(GameData d) =>
+        (d.version, d.playTime, d.coins, d.highScore, d.totalScore, Statuses(d), d.bonusTime, d.readPP);
+
+    /// <summary>The status bytes as text, "2,1,0".</summary>
+    public static string Statuses(GameData d) => string.Join(",", d.heroStatus.Select(s => s.ToString(CultureInfo.InvariantCulture)));
+
+    private static SaveHelper<GameData> Store(string dataDirectory) => new(dataDirectory, LocalRecordCodec.Instance);
+
+    /// <summary>Writes the local record file of an install, as an earlier session of the game would have left it.</summary>
+    public static void WriteLocal(Install install, GameData record) => Assert.True(Store(install.DataDirectory).Save(record, Constants.LOCAL_DATA_PATH));
+
+    /// <summary>The record in an install's local file, or null when there is none.</summary>
+    public static GameData? ReadLocal(Install install) =>
+        File.Exists(install.LocalFile) && Store(install.DataDirectory).Load(Constants.LOCAL_DATA_PATH, out var d) ? d : null;
+}
