@@ -187,6 +187,7 @@ internal sealed class DesktopPlatform : IPlatform
         renderer.Dispose();
         audio.Dispose();
         device.WindowReady = false;
+        MouseButtonHook.Uninstall();
         CloseWindow();
     }
 }

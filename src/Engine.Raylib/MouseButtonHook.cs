@@ -24,6 +24,8 @@ internal static unsafe class MouseButtonHook
     private static readonly Vector2[] places = new Vector2[CAPACITY];
     private static int count;
     private static IntPtr previous;
+    private static IntPtr hookedWindow;
+    private static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr> setter;
 
     /// <summary>True once the callback is in place.</summary>
     public static bool Installed { get; private set; }
@@ -71,8 +73,22 @@ internal static unsafe class MouseButtonHook
             return false;
         }
         previous = setCallback(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
+        setter = setCallback;
+        hookedWindow = window;
+        count = 0;
         Installed = true;
         return true;
+    }
+
+    /// <summary>Gives the window back its own callback, before the window closes (a later window is hooked anew).</summary>
+    public static void Uninstall()
+    {
+        if (!Installed) return;
+        setter(hookedWindow, previous);
+        Installed = false;
+        hookedWindow = IntPtr.Zero;
+        previous = IntPtr.Zero;
+        count = 0;
     }
 
     /// <summary>Hands the events since the last call to <paramref name="touch"/>, placed on the canvas.</summary>
