@@ -18,10 +18,12 @@ internal sealed class InputReader
     private readonly Dictionary<int, Vector2> seen = new();
     private readonly HashSet<Key> keysDown = new();
     private readonly ButtonTouch mouseTouch = new(0);
+    private readonly byte[] waiting = new byte[QUEUED_KEYS];
     private readonly bool[] queued = new bool[QUEUED_KEYS];
     private Vector2 lastMouse;
 
     private const int QUEUED_KEYS = 512;
+    private const byte MOST_WAITING = 8;
 
     /// <summary>True when this frame's Enter belonged to Alt+Enter (the fullscreen toggle).</summary>
     public bool AltEnter { get; private set; }
@@ -84,11 +86,16 @@ internal sealed class InputReader
     private void ReadKeys(Input input)
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        // A key pressed and released between two frames is only in raylib's queue, not in its state.
-        Array.Clear(queued);
+        // A key pressed and released between two frames is only in raylib's queue, not in its state;
+        // a key pressed twice before a frame gives its second press to the frame after.
         for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
         {
-            if (k > 0 && k < QUEUED_KEYS) queued[k] = true;
+            if (k > 0 && k < QUEUED_KEYS && waiting[k] < MOST_WAITING) waiting[k]++;
+        }
+        for (var k = 0; k < QUEUED_KEYS; k++)
+        {
+            queued[k] = waiting[k] > 0;
+            if (queued[k]) waiting[k]--;
         }
         AltEnter = alt && (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter));
         F11 = Pressed(KeyboardKey.F11);

@@ -42,16 +42,18 @@ public sealed class InstantInputTests
         var rest = p.StandardError.ReadToEndAsync();
 
         // raylib centres the window on the 1280 x 1024 screen: the pointer goes to the field's middle.
+        // The taps come quickly (the game may run several times faster than real time), so that
+        // the run is still on before the first bar arrives; each still gets frames of its own.
         x!.MoveTo(640, 512);
         for (var i = 0; i < 6; i++)
         {
             x.InstantClick();
-            await Task.Delay(60);
+            await Task.Delay(40);
         }
         for (var i = 0; i < 6; i++)
         {
             x.InstantSpace();
-            await Task.Delay(60);
+            await Task.Delay(40);
         }
         await Task.Delay(300);
         using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
