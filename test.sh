@@ -59,6 +59,9 @@ case "$display" in
     env -u DISPLAY dotnet test Shivvo.sln --no-build -nologo 2>&1 | tee "$out"; status=${PIPESTATUS[0]} ;;
 esac
 
+# The server's storage and API tests a second time, on a real PostgreSQL (or a line saying why not).
+bash tools/postgres-tests.sh 2>&1 | tee -a "$out"; [ "${PIPESTATUS[0]}" = "0" ] || status=1
+
 # One summary line per test project: "Passed!  - Failed: 0, Passed: 31, Skipped: 0, Total: 31, ..."
 read -r passed failed skipped < <(grep -E '^(Passed|Failed)! +- ' "$out" | awk -F'[:,]' '
   { f += $2; p += $4; s += $6 } END { printf "%d %d %d\n", p, f, s }')

@@ -30,6 +30,11 @@ for when in day:12:00 night:21:30; do
   (cd "$out/$name" && run "${common[@]}" --clock "2026-12-23T$time" --data-dir "$(mktemp -d)" --script /tmp/shivvo-exit.script)
 done
 
+# That first run's replay, watched from the main menu (the record run plays again in a scratch folder).
+replay_data="$(mktemp -d)"
+(cd "$(mktemp -d)" && run "${common[@]}" --clock 2026-12-23T12:00 --data-dir "$replay_data" --script "$OLDPWD/docs/record-run.script")
+(cd "$out/day" && run "${common[@]}" --clock 2026-12-23T12:00 --data-dir "$replay_data" --script "$OLDPWD/docs/watch-replay.script")
+
 # A run in play, flown by the bot.
 printf '1500 screenshot run_day.png\n1501 quit\n' > /tmp/shivvo-run.script
 (cd "$out/day" && run "${common[@]}" --clock 2026-12-23T12:00 --autoplay --data-dir "$(mktemp -d)" --script /tmp/shivvo-run.script)

@@ -28,6 +28,16 @@ internal static class CommandLine
     private static readonly Option<bool> noAudio = new("--no-audio") { Description = "Do not open the audio device." };
     private static readonly Option<string> logLevel = new("--log-level") { Description = "Least severe log lines shown: info, warning or error.", HelpName = "LEVEL", DefaultValueFactory = _ => "info" };
     private static readonly Option<string?> servicesDir = new("--services-dir") { Description = "The folder of Shivvo Services.", HelpName = "DIR" };
+    private static readonly Option<string?> servicesUrl = new("--services-url")
+    {
+        Description = "Play against a Shivvo Services server (https://, or http:// to this computer).", HelpName = "URL",
+        CustomParser = r =>
+        {
+            var v = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
+            if (ServicesUrl.Parse(v, out var problem) == null) r.AddError($"--services-url {v} {problem}.");
+            return v;
+        },
+    };
     private static readonly Option<string?> player = new("--player") { Description = "Sign in as NAME without asking.", HelpName = "NAME" };
     private static readonly Option<bool> offline = new("--offline") { Description = "Every sign-in fails." };
     private static readonly Option<string> ads = new("--ads") { Description = "Rewarded videos: normal or fail.", HelpName = "MODE", DefaultValueFactory = _ => "normal" };
@@ -45,6 +55,7 @@ internal static class CommandLine
             return null;
         },
     };
+    private static readonly Option<string?> replay = new("--replay") { Description = "Watch a replay file; with --headless, prove it (exit 0 when verified, 3 when not).", HelpName = "FILE" };
     private static readonly Option<bool> testPattern = new("--test-pattern") { Description = "Draw a fixed test picture instead of the game (checks the graphics)." };
 
     static CommandLine()
@@ -56,7 +67,7 @@ internal static class CommandLine
         });
         logLevel.AcceptOnlyFromAmong("info", "warning", "error");
         ads.AcceptOnlyFromAmong("normal", "fail");
-        foreach (var o in new Option[] { dataDir, script, servicesDir, assets, player, lang })
+        foreach (var o in new Option[] { dataDir, script, servicesDir, assets, player, lang, replay })
         {
             o.Validators.Add(r =>
             {
@@ -87,7 +98,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Shivvo: a one-tap side-scrolling arcade game.");
         foreach (var o in new Option[] { headless, frames, frameTime, seed, dataDir, script, window, fullscreen, noAudio, logLevel,
-                     servicesDir, player, offline, ads, lang, autoplay, assets, clock, testPattern })
+                     servicesDir, servicesUrl, player, offline, ads, lang, autoplay, assets, clock, testPattern, replay })
             root.Add(o);
         root.SetAction(parse => run(Read(parse)));
         return root;
@@ -120,6 +131,7 @@ internal static class CommandLine
             NoAudio = p.GetValue(noAudio),
             LogLevel = p.GetValue(logLevel) switch { "warning" => Engine.LogLevel.Warning, "error" => Engine.LogLevel.Error, _ => Engine.LogLevel.Info },
             ServicesDirectory = p.GetValue(servicesDir),
+            ServicesUrl = p.GetValue(servicesUrl),
             Player = p.GetValue(player),
             Offline = p.GetValue(offline),
             AdsMode = p.GetValue(ads) ?? "normal",
@@ -128,6 +140,7 @@ internal static class CommandLine
             Assets = p.GetValue(assets),
             TestPattern = p.GetValue(testPattern),
             Clock = p.GetValue(clock),
+            Replay = p.GetValue(replay),
         };
     }
 

@@ -13,6 +13,8 @@ internal static class Launcher
     /// <summary>Runs the game and returns the exit status.</summary>
     public static int Run(LaunchOptions o)
     {
+        // Proving a replay needs no data directory, log file or window: it prints its verdict and ends.
+        if (o.Replay != null && o.Headless) return VerifyReplay(o);
         var dataDir = Path.GetFullPath(o.DataDirectory ?? DataPaths.DefaultDataDirectory());
         try
         {
@@ -83,11 +85,12 @@ internal static class Launcher
             var frameClock = o.FrameTime != null || o.Clock != null
                 ? new FrameClock(o.Clock is DateTime start ? new DateTimeOffset(start) : DateTimeOffset.Now)
                 : null;
+            var prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.txt"));
             using var runtime = new Runtime(new RuntimeOptions
             {
                 Seed = o.Seed,
                 Clock = frameClock,
-                Prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.txt")),
+                Prefs = prefs,
                 Resources = new ResourceStore(assets),
                 Device = platform.Device,
                 // Sound switched off on the command line is no missing device: no warning.
@@ -98,11 +101,13 @@ internal static class Launcher
             {
                 DataDirectory = dataDir,
                 ServicesDirectory = o.ServicesDirectory,
+                ServicesBackend = ServicesChoice.Backend(o.ServicesUrl, prefs),
                 Player = o.Player,
                 Offline = o.Offline,
                 AdsMode = o.AdsMode,
                 Language = o.Language,
                 Autoplay = o.Autoplay,
+                ReplayFile = o.Replay,
                 // A fixed frame time asks for repeatable runs; the local services then keep step with the frames.
                 Lockstep = o.FrameTime != null,
             });
@@ -115,6 +120,12 @@ internal static class Launcher
                 DecorateFrame = o.TestPattern ? (list, _) => TestPattern.Draw(list, patternFont) : null,
             });
         }
+    }
+
+    private static int VerifyReplay(LaunchOptions o)
+    {
+        var assets = o.Assets != null ? Path.GetFullPath(o.Assets) : DataPaths.FindAssets(AppContext.BaseDirectory);
+        return Game.Replays.ReplayCheck.Run(o.Replay!, assets == null ? null : new ResourceStore(assets), Console.Out, Console.Error);
     }
 
     private static FontAsset? FirstFont(string? assets)

@@ -11,12 +11,15 @@ public static class Program
         "  record show FILE [--json] [--heroes N]\n" +
         "  record to-cloud FILE OUT [--heroes N]\n" +
         "  record to-local FILE OUT [--heroes N]\n" +
+        "  replay verify FILE       re-simulates a replay: exit 0 when verified, 3 when not\n" +
         "FILE may be a local record file or a cloud payload. N is the roster size the statuses are\n" +
         "padded to: 6 unless given for show, no padding unless given for the conversions.";
 
     /// <summary>Entry point; exit code 0 on success, 1 for an unreadable or unwritable file, 2 for bad usage.</summary>
     public static int Main(string[] args)
     {
+        if (args.Length == 3 && args[0] == "replay" && args[1] == "verify")
+            return Shivvo.Game.Replays.ReplayCheck.Run(args[2], null, Console.Out, Console.Error);
         if (args.Length < 3 || args[0] != "record") return Usage(args.Length == 0 ? null : "unknown command");
 
         var positional = new List<string>();

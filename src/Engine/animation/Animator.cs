@@ -67,6 +67,16 @@ public sealed class Animator : Component
         if (s != null) Enter(s);
     }
 
+    /// <summary>Jumps to a state by name, <paramref name="seconds"/> into it (its events up to there do not fire).</summary>
+    public void Play(string state, float seconds)
+    {
+        var s = controller?.States.FirstOrDefault(x => x.Name == state);
+        if (s == null) return;
+        Enter(s);
+        StateTime = seconds;
+        previousTime = seconds;
+    }
+
     private bool Known(string name)
     {
         if (controller != null && controller.Has(name)) return true;

@@ -15,6 +15,8 @@ public abstract class Collider2D : Component
     internal Fixture? Fixture;
     internal AetherBody? OwnBody; // when there is no rigid body on the object
     internal Rigidbody2D? AttachedBody;
+    // Order of registration in its world: contacts of one step are reported in this order.
+    internal long Serial;
 
     /// <summary>A trigger area reports entries and does not push.</summary>
     public bool IsTrigger

@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Action> deferred = new();
     private readonly List<Behaviour> receivers = new();
     private float accumulator;
+    private long nextSerial;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -35,6 +36,15 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Physics steps run so far.</summary>
     public int StepCount { get; private set; }
+
+    /// <summary>The time scale the last frame's physics saw (its steps run only when it is above 0).</summary>
+    public float StepTimeScale { get; private set; } = 1f;
+
+    /// <summary>
+    /// Drops the time left over from earlier frames, so that what happens from here on depends
+    /// only on the frames to come (a run that is to be played again starts here).
+    /// </summary>
+    public void ResetAccumulator() => accumulator = 0;
 
     /// <summary>How far the time is between the last step and the next, 0 to 1 (for smooth drawing).</summary>
     public float Alpha => Math.Clamp(accumulator / FrameTime.FIXED_STEP, 0f, 1f);
@@ -65,6 +75,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Register(Collider2D c)
     {
+        c.Serial = ++nextSerial;
         colliders.Add(c);
         Apply(c);
     }
@@ -90,7 +101,8 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (!live) return;
             var p = rb.Transform.Position;
-            rb.Body = world.CreateBody(new AVector2(p.X, p.Y), rb.Transform.Rotation * MathF.PI / 180f, Map(rb.BodyType));
+            rb.OutlineTurn = 0;
+            rb.Body = world.CreateBody(new AVector2(p.X, p.Y), rb.TurnsOutlines ? 0f : rb.Transform.Rotation * MathF.PI / 180f, Map(rb.BodyType));
             rb.Body.Tag = rb;
             rb.Body.IgnoreGravity = true;
             rb.Body.SleepingAllowed = false;
@@ -105,6 +117,17 @@ public sealed class PhysicsWorld : IDisposable
         var body = rb.Body;
         body.BodyType = Map(rb.BodyType);
         body.FixedRotation = (rb.Constraints & Constraints.FreezeRotation) != 0;
+        if (!rb.TurnsOutlines && rb.OutlineTurn != 0f)
+        {
+            // Free to turn again (a crash): the body carries the turn, the outlines none.
+            var turn = rb.OutlineTurn;
+            rb.OutlineTurn = 0f;
+            foreach (var c in colliders)
+            {
+                if (c.AttachedBody == rb && c is PolygonCollider2D pc) ReplaceOutline(pc);
+            }
+            body.SetTransform(body.Position, turn * MathF.PI / 180f);
+        }
         var wasEnabled = body.Enabled;
         body.Enabled = live && rb.Simulated;
         if (body.Enabled && !wasEnabled)
@@ -184,7 +207,8 @@ public sealed class PhysicsWorld : IDisposable
         if (world.IsLocked) { deferred.Add(() => ReplaceOutline(c)); return; }
         if (c.Fixture?.Shape is not PolygonShape shape) return;
         var s = c.Transform.LossyScale;
-        var v = c.Outline(new Vector2(s.X, s.Y));
+        var turn = c.AttachedBody is { TurnsOutlines: true } rb ? rb.OutlineTurn : 0f;
+        var v = c.Outline(new Vector2(s.X, s.Y), turn);
         if (v == null) return;
         shape.Vertices = v;
         var body = c.Fixture.Body;
@@ -209,6 +233,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void RunSteps(List<Behaviour?> fixedUpdaters)
     {
         var time = runtime.Time;
+        StepTimeScale = time.TimeScale;
         if (time.TimeScale <= 0f) return;
         accumulator += time.FrameDelta;
         var steps = 0;
@@ -267,9 +292,11 @@ public sealed class PhysicsWorld : IDisposable
             var pos = new Vector2(p.X, p.Y);
             if (pos != rb.SyncedPosition || rb.Transform.Rotation != rb.SyncedRotation)
             {
-                body.SetTransform(new AVector2(pos.X, pos.Y), rb.Transform.Rotation * MathF.PI / 180f);
+                var turns = rb.TurnsOutlines;
+                body.SetTransform(new AVector2(pos.X, pos.Y), turns ? 0f : rb.Transform.Rotation * MathF.PI / 180f);
                 rb.SyncedPosition = pos;
                 rb.SyncedRotation = rb.Transform.Rotation;
+                if (turns) TurnOutlines(rb);
             }
             if (rb.BodyType == BodyType.Dynamic)
                 body.LinearVelocity += ToAether(Gravity * rb.GravityScale * dt);
@@ -284,7 +311,8 @@ public sealed class PhysicsWorld : IDisposable
             var bp = FromAether(body.Position);
             var z = rb.Transform.Position.Z;
             rb.Transform.Position = new Vector3(bp, z);
-            rb.Transform.Rotation = body.Rotation * 180f / MathF.PI;
+            // A body that may not turn keeps the turn its object was given (its outlines carry it).
+            if (!rb.TurnsOutlines) rb.Transform.Rotation = body.Rotation * 180f / MathF.PI;
             rb.SyncedPosition = bp;
             rb.SyncedRotation = rb.Transform.Rotation;
         }
@@ -292,10 +320,36 @@ public sealed class PhysicsWorld : IDisposable
         deferred.Clear();
     }
 
+    /// <summary>Outlines follow a turn in whole steps of this many degrees (a finer turn would remake them every step).</summary>
+    public const float OUTLINE_TURN_STEP = 1f;
+
+    // The body's outlines take the object's turn, rounded to whole steps, so that the library
+    // never turns the body itself with the platform's sine and cosine.
+    private void TurnOutlines(Rigidbody2D rb)
+    {
+        var turn = MathF.Round(rb.Transform.Rotation / OUTLINE_TURN_STEP) * OUTLINE_TURN_STEP;
+        if (turn == rb.OutlineTurn) return;
+        rb.OutlineTurn = turn;
+        foreach (var c in colliders)
+        {
+            if (c.AttachedBody == rb && c is PolygonCollider2D pc) ReplaceOutline(pc);
+        }
+    }
+
     private void Dispatch()
     {
         if (begun.Count == 0) return;
         var n = begun.Count;
+        // The library finds contacts in an order that depends on the world's whole history (its
+        // tree of proxies); report them in the order the colliders were made, so that one run
+        // plays the same in a fresh world and in one that has seen many runs before.
+        for (var i = 1; i < n; i++)
+        {
+            var item = begun[i];
+            var j = i - 1;
+            while (j >= 0 && Later(begun[j], item)) { begun[j + 1] = begun[j]; j--; }
+            begun[j + 1] = item;
+        }
         for (var i = 0; i < n; i++)
         {
             var (a, b, trigger) = begun[i];
@@ -304,6 +358,13 @@ public sealed class PhysicsWorld : IDisposable
             Deliver(b, a, trigger);
         }
         begun.RemoveRange(0, n);
+    }
+
+    private static bool Later((Collider2D A, Collider2D B, bool Trigger) x, (Collider2D A, Collider2D B, bool Trigger) y)
+    {
+        long xLo = Math.Min(x.A.Serial, x.B.Serial), xHi = Math.Max(x.A.Serial, x.B.Serial);
+        long yLo = Math.Min(y.A.Serial, y.B.Serial), yHi = Math.Max(y.A.Serial, y.B.Serial);
+        return xLo != yLo ? xLo > yLo : xHi > yHi;
     }
 
     private void Deliver(Collider2D self, Collider2D other, bool trigger)

@@ -42,10 +42,10 @@ public sealed class PolygonCollider2D : Collider2D
     private readonly List<Vector2> sortScratch = new();
     private readonly Vertices outline = new(8);
 
-    internal Vertices? Outline(Vector2 scale)
+    internal Vertices? Outline(Vector2 scale, float turnDegrees = 0f)
     {
         scaled.Clear();
-        foreach (var p in path) scaled.Add((p + Offset) * scale);
+        foreach (var p in path) scaled.Add(GameMath.Turn((p + Offset) * scale, turnDegrees));
         ConvexOutline.Make(scaled, hull, sortScratch);
         if (hull.Count < 3 || MathF.Abs(ConvexOutline.Area(hull)) < 1e-5f) return null;
         // Aether copies the vertices it is given, so one list serves every swap.
@@ -56,7 +56,7 @@ public sealed class PolygonCollider2D : Collider2D
 
     internal override Shape CreateShape(Vector2 scale, float density)
     {
-        var v = Outline(scale) ?? PolygonTools.CreateRectangle(0.05f, 0.05f);
+        var v = Outline(scale, AttachedBody?.TurnsOutlines == true ? AttachedBody.OutlineTurn : 0f) ?? PolygonTools.CreateRectangle(0.05f, 0.05f);
         return new PolygonShape(v, density);
     }
 }

@@ -22,6 +22,10 @@ public sealed class Rigidbody2D : Component
     internal Vector2 PreviousPosition;
     internal Vector2 SyncedPosition;
     internal float SyncedRotation;
+    // The turn (degrees) built into the outlines of a body that may not rotate: the library then
+    // keeps the body at angle 0 and needs none of the platform's sines for it.
+    internal float OutlineTurn;
+    internal bool TurnsOutlines => bodyType == BodyType.Dynamic && (constraints & Constraints.FreezeRotation) != 0;
 
     private BodyType bodyType = BodyType.Dynamic;
 

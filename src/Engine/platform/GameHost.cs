@@ -61,6 +61,7 @@ public static class GameHost
                 runtime.NotifyFocus(focused);
             }
             runtime.Step(dt);
+            for (var extra = 1; extra < runtime.StepsPerFrame && !runtime.QuitRequested; extra++) runtime.Step(dt);
             runtime.BuildDrawList(list);
             options.DecorateFrame?.Invoke(list, frame);
             platform.Present(list);

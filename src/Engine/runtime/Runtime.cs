@@ -193,6 +193,15 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public event Action<Runtime>? BeforeInput;
 
+    /// <summary>
+    /// When set, turns the frame time the host measured into the one the frame runs with (a
+    /// recorder rounds it to what a replay can hold; a replay puts back the recorded one).
+    /// </summary>
+    public Func<double, double>? FrameTimeFilter { get; set; }
+
+    /// <summary>How many frames the host runs for each frame it shows (2 plays twice as fast); at least 1.</summary>
+    public int StepsPerFrame { get; set; } = 1;
+
     /// <summary>Asks the host to quit after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
@@ -219,6 +228,7 @@ public sealed partial class Runtime : IDisposable
     public void Step(double realDelta)
     {
         inFrame = true;
+        if (FrameTimeFilter is { } filter) realDelta = filter(realDelta);
         Time.BeginFrame(realDelta);
         BeforeInput?.Invoke(this);
         Ui.ProcessInput();

@@ -24,7 +24,7 @@ public sealed class Transform
     /// <summary>The local matrix: scale, then rotation, then translation.</summary>
     public Matrix3x2 LocalMatrix =>
         Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-        * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f)
+        * GameMath.Rotation(LocalRotation * GameMath.DEG_TO_RAD)
         * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
 
     /// <summary>The matrix from this object's space to world space.</summary>
@@ -89,8 +89,7 @@ public sealed class Transform
     /// <summary>Moves the object by <paramref name="delta"/> along its own axes.</summary>
     public void Translate(Vector3 delta)
     {
-        var rad = LocalRotation * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(rad);
+        var (sin, cos) = GameMath.SinCos(LocalRotation * GameMath.DEG_TO_RAD);
         LocalPosition += new Vector3(delta.X * cos - delta.Y * sin, delta.X * sin + delta.Y * cos, delta.Z);
     }
 

@@ -42,6 +42,12 @@ public sealed class FocusWatcher : Behaviour
         if (game == null || menu == null || game.UIState != UIState.Game) return;
         // Paused with a resume on its way is a run about to go on unattended.
         if (game.Paused && !menu.ResumePending) return;
+        // A watched replay stops where it is; the run's own pause panel has no place over it.
+        if (game.Watching is { } watching)
+        {
+            watching.Paused = true;
+            return;
+        }
         // The game-over window keeps the state at Game; a pause panel has no place over it.
         if (game.selectedHero?.GetComponent<HeroBehaviour>() is { gameStarted: false }) return;
         Log.Info("The window lost the focus: the run is paused.");

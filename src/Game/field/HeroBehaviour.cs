@@ -31,6 +31,10 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     public Vector2[][]? colliders;
     /// <summary>The audio manager.</summary>
     public AudioManager? audioManager;
+    /// <summary>Who runs the field (null: the game controller).</summary>
+    public IRunRules? rules;
+
+    private IRunRules? Rules => rules ?? GameManager.Instance;
 
     /// <summary>On the desktop these keys are taps too, wherever the pointer is.</summary>
     public static readonly Key[] TapKeys = [Key.Space, Key.Up, Key.W];
@@ -56,13 +60,16 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!TapThisFrame()) return;
+        // While the holder still brings the hero down from the menu's spot and size, a tap would
+        // start the run there, under the fading menu: the hero takes none until it has arrived.
+        var tapped = TapThisFrame() && !ComingDown;
+        if (Rules is { } r) tapped = r.Tap(tapped);
+        if (!tapped) return;
         if (!gameStarted) return;
-        if (GameManager.Instance is { HeroInPlace: false }) return;
         if (!playable)
         {
             SetPlayable(true);
-            GameManager.Instance?.StartGameEntities();
+            Rules?.StartGameEntities();
         }
         if (rb != null) rb.Velocity = new Vector2(0, force);
         (audioManager ?? AudioManager.Instance)?.PlaySound("Jump");
@@ -76,7 +83,7 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
         var input = Input;
         // A finger on the pause panel lands on the panel; a key has no panel to land on, so
         // while the run is paused the keys are no taps (else the jump waits for the resume).
-        var paused = (GameManager.Instance?.Paused ?? false) || Time.TimeScale <= 0f;
+        var paused = (Rules?.Paused ?? false) || Time.TimeScale <= 0f;
         foreach (var key in TapKeys)
         {
             if (!paused && input.GetKeyDown(key)) return true;
@@ -85,6 +92,19 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
         if (input.TouchCount == 0) return false;
         return input.GetTouch(0).Phase == TouchPhase.Began;
     }
+
+    /// <summary>True while the holder's "Downplay" is still bringing the hero from the menu's spot to its place.</summary>
+    public bool ComingDown
+    {
+        get
+        {
+            var holder = Object.Parent?.GetComponent<Animator>();
+            return holder?.CurrentState is { Name: DOWNPLAY_STATE, Clip: { } clip } && holder.StateTime < clip.Length;
+        }
+    }
+
+    /// <summary>The holder's state that brings the hero down into play.</summary>
+    public const string DOWNPLAY_STATE = "Downplay";
 
     /// <summary>Makes the hero simulated (or not) and shows its trail.</summary>
     public void SetPlayable(bool state)
@@ -98,7 +118,7 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     public void SetGameStarted(bool state) => gameStarted = state;
 
     /// <summary>One point.</summary>
-    public void HitPoint() => GameManager.Instance?.UpScore();
+    public void HitPoint() => Rules?.UpScore();
 
     /// <summary>Replaces the collider's outline with outline <paramref name="i"/> of the table.</summary>
     public void SetCollider(int i)
@@ -116,7 +136,7 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     {
         if (collision.Tag == "Obstacle" && gameStarted)
         {
-            GameManager.Instance?.GameOver();
+            Rules?.GameOver();
             Vibration.Instance?.Vibrate(200);
             gameStarted = false;
             trail?.SetActive(false);

@@ -30,6 +30,12 @@ public sealed class AutoPlayer
     /// <summary>Obstacles passed by the bot's runs so far (the spawner's count of the current run).</summary>
     public int Passed => GameManager.Instance?.obstacleSpawner?.passedObstacles ?? 0;
 
+    /// <summary>While false the bot does nothing at all (it lets go of what it holds).</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>While false the bot keeps its hands off a run under way (the hero falls); it still works the menus.</summary>
+    public bool Flying { get; set; } = true;
+
     /// <summary>Lets a bot play in this runtime from the next frame on.</summary>
     public static AutoPlayer Attach(Runtime runtime, BotTuning tuning)
     {
@@ -53,6 +59,7 @@ public sealed class AutoPlayer
             fingerDown = null;
             return;
         }
+        if (!Enabled) return;
         var now = rt.Time.RealTime;
         if (rt.Ui.OverlayActive)
         {
@@ -90,7 +97,7 @@ public sealed class AutoPlayer
             return;
         }
         overSince = -1;
-        if (gm.Paused || !hero.gameStarted) return;
+        if (gm.Paused || !hero.gameStarted || !Flying) return;
         if (!hero.playable || ShouldJump(gm, hero, tuning)) Press(Key.Space);
     }
 

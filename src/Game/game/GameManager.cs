@@ -3,6 +3,7 @@ using Shivvo.Game.Device;
 using Shivvo.Game.Field;
 using Shivvo.Game.Menus;
 using Shivvo.Game.Progress;
+using Shivvo.Game.Replays;
 
 namespace Shivvo.Game;
 
@@ -25,8 +26,6 @@ public sealed partial class GameManager : Behaviour
     public bool gpgsConnected { get; set; }
     /// <summary>Parent of the hero instance; its animator has the triggers "Inflate" and "Downplay".</summary>
     public SceneObject? heroHolder;
-    /// <summary>Seconds the holder's "Downplay" takes to bring the hero from the menu spot to its place (authored).</summary>
-    public float heroMoveTime;
     /// <summary>The play field's obstacle spawner.</summary>
     public ObstacleSpawner? obstacleSpawner;
     /// <summary>The day scenery.</summary>
@@ -113,12 +112,15 @@ public sealed partial class GameManager : Behaviour
         });
         mm?.onRank.Add(OnRankOpen);
         mm?.onChars.Add(() => UIState = UIState.Chars);
+        AwakeReplays(rt);
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        DestroyReplays(Runtime!);
     }
 
     /// <inheritdoc />
@@ -148,12 +150,15 @@ public sealed partial class GameManager : Behaviour
         selectedId = FindSelectedHero();
         OpenMenu();
         AudioManager.Instance?.PlaySound("MainTheme");
+        if (platform?.Options?.ReplayFile is { } file && ReplayStore.Load(file) is { } replay) Watch(replay);
     }
 
     /// <summary>Shows the main menu.</summary>
     public void OpenMenu()
     {
         var rt = Runtime!;
+        CancelRun();
+        EndWatching();
         UIState = UIState.Main;
         dustFx?.SetActive(true);
         Paused = false;
@@ -170,6 +175,7 @@ public sealed partial class GameManager : Behaviour
         if (heroHolder != null && heroHolder.ChildCount > 0 && heroHolder.GetChild(0) is { IsAlive: true, IsDestroyPending: false } old)
             Destroy(old);
         MainMenu.Instance?.ShowMainMenu();
+        MainMenu.Instance?.ShowWatch(Replays?.BestScore != null);
         SpawnHero(gameStarted: false);
         if (selectedHero?.GetComponent<Animator>() is { } a) a.SetBool("Loop", true);
         HolderAnimator?.SetTrigger("Inflate");
@@ -207,26 +213,14 @@ public sealed partial class GameManager : Behaviour
     {
         UIState = UIState.Game;
         dustFx?.SetActive(false);
-        if (selectedHero?.GetComponent<Animator>() is { } a) a.SetBool("Loop", false);
-        HolderAnimator?.SetTrigger("Downplay");
         GameMenu.Instance?.Object.SetActive(true);
         var info = SelectedInfo;
         if (info != null) GameMenu.Instance?.ShowGuide(info.heroJumpImage, info.heroImageOffset);
-        var hero = selectedHero?.GetComponent<HeroBehaviour>();
-        if (hero != null) hero.gameStarted = true;
-        heroArrival = Runtime!.Time.GameTime + heroMoveTime;
+        // The run itself (a fresh hero gliding down from the menu's pose) begins with the next frame.
+        RequestRun(RunStartKind.FromMenu);
         lastSession = new GameSession(Runtime!.Clock);
         GameMenu.Instance?.SetScore(0, false);
     }
-
-    private double heroArrival;
-
-    /// <summary>
-    /// False while the hero is still on its way from the menu spot to its place after Start: a
-    /// tap then would start the run with the hero at the menu's size and spot under the fading
-    /// menu, so the hero takes none until it has arrived (scaled time, like the move itself).
-    /// </summary>
-    public bool HeroInPlace => Runtime == null || Runtime.Time.GameTime >= heroArrival;
 
     /// <summary>The first tap of a run: the guide goes and the spawner starts.</summary>
     public void StartGameEntities()
@@ -239,8 +233,14 @@ public sealed partial class GameManager : Behaviour
     /// <summary>One point.</summary>
     public void UpScore()
     {
+        if (Watching != null)
+        {
+            Watching.Score++;
+            return;
+        }
         if (lastSession == null) return;
         lastSession.score++;
+        pickups++;
         GameMenu.Instance?.SetScore(lastSession.score, save != null && save.highScore < lastSession.score);
     }
 
@@ -253,7 +253,14 @@ public sealed partial class GameManager : Behaviour
         if (rb != null) rb.Constraints = Constraints.None;
         if (obstacleSpawner != null) obstacleSpawner.scrollEnabled = false;
         activeBg?.SetBgActive(false);
+        if (Watching != null)
+        {
+            // A watched run ends without the game-over window: nothing is scored, saved or offered.
+            Watching.Crashed = true;
+            return;
+        }
         LogRunOver();
+        FinishRecording();
         var info = SelectedInfo;
         var best = save != null && lastSession != null && save.highScore < lastSession.score;
         if (info != null) GameMenu.Instance?.ShowGameOverWindow(info.heroImage, info.heroImageOffset, best);
@@ -266,7 +273,7 @@ public sealed partial class GameManager : Behaviour
         var c = System.Globalization.CultureInfo.InvariantCulture;
         var seconds = lastSession.firstTapTime < 0 ? 0 : Runtime!.Time.GameTime - lastSession.firstTapTime;
         var passes = obstacleSpawner?.passedObstacles ?? 0;
-        Log.Info(string.Format(c, "Run over: score {0}, {1} pickups, {2} passes, {3:0.00} s.", lastSession.score, lastSession.score, passes, seconds));
+        Log.Info(string.Format(c, "Run over: score {0}, {1} pickups, {2} passes, {3:0.00} s.", lastSession.score, pickups, passes, seconds));
     }
 
     /// <summary>Folds the finished run into a new progress record.</summary>
@@ -293,14 +300,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>A new run straight from the game-over panel.</summary>
     public void RestartGame()
     {
-        if (heroHolder != null && heroHolder.ChildCount > 0) Destroy(heroHolder.GetChild(0));
-        if (obstacleSpawner != null)
-        {
-            obstacleSpawner.Clear();
-            obstacleSpawner.Enabled = false;
-        }
         activeBg?.SetBgActive(true);
-        SpawnHero(gameStarted: true);
+        // The fresh hero and the cleared field come with the next frame, where the run begins.
+        RequestRun(RunStartKind.Restart);
         var info = SelectedInfo;
         if (info != null) GameMenu.Instance?.ShowGuide(info.heroJumpImage, info.heroImageOffset);
         lastSession = new GameSession(Runtime!.Clock);

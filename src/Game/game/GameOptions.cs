@@ -9,6 +9,9 @@ public sealed record GameOptions
     /// <summary>The folder of Shivvo Services (null: the default beside the data directory).</summary>
     public string? ServicesDirectory { get; init; }
 
+    /// <summary>Opens the back end of Shivvo Services (the program's choice); null: the game plays without services.</summary>
+    public Func<Platform.Services.ShivvoServicesOptions, Platform.Services.IServicesBackend>? ServicesBackend { get; init; }
+
     /// <summary>Sign in as this player without a prompt.</summary>
     public string? Player { get; init; }
 
@@ -23,6 +26,9 @@ public sealed record GameOptions
 
     /// <summary>A bot plays the game through the real input.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>A replay file to watch once the main menu is up.</summary>
+    public string? ReplayFile { get; init; }
 
     /// <summary>
     /// The local services answer on the game's clock: each frame first waits until they have done

@@ -287,12 +287,39 @@ public static class LocaleIds
     /// <summary>"test"</summary>
     public const int AdTestMode = 92;
 
+    /// <summary>"Replay"</summary>
+    public const int ReplayTitle = 93;
+
+    /// <summary>"Watch"</summary>
+    public const int WatchButton = 94;
+
+    /// <summary>"Password"</summary>
+    public const int PasswordLabel = 95;
+
+    /// <summary>"New player"</summary>
+    public const int NewPlayerSwitch = 96;
+
+    /// <summary>"A password has at least 8 characters"</summary>
+    public const int PasswordRule = 97;
+
+    /// <summary>"Wrong name or password"</summary>
+    public const int RefusedWrongPassword = 98;
+
+    /// <summary>"That name is taken"</summary>
+    public const int RefusedNameTaken = 99;
+
+    /// <summary>"Too many tries: wait a few minutes"</summary>
+    public const int RefusedTooMany = 100;
+
+    /// <summary>"The server can't be reached"</summary>
+    public const int RefusedUnreachable = 101;
+
     /// <summary>"point"</summary>
-    public const int PointWord = 93;
+    public const int PointWord = 102;
 
     /// <summary>The first of the ten language-name rows, in <see cref="Language"/> order.</summary>
     public const int LanguageNamesFirst = 48;
 
     /// <summary>The number of rows in the table.</summary>
-    public const int RowCount = 94;
+    public const int RowCount = 103;
 }

@@ -1,6 +1,7 @@
 using Shivvo.Engine;
 using Shivvo.Game.Locale;
 using Shivvo.Game.Progress;
+using Shivvo.Game.Replays;
 
 namespace Shivvo.Game.Menus;
 
@@ -156,6 +157,42 @@ public partial class MainMenu : BlurOwner, IObserver
         SetStartInteractable(false);
         canvasAnimator?.SetTrigger(HIDE_TRIGGER);
         GameManager.Instance?.InitGame();
+    }
+
+    /// <summary>The watch button by the best score, shown while a best replay is kept (authored).</summary>
+    public SceneObject? watchBest;
+
+    /// <summary>Shows the watch button by the best score, or hides it.</summary>
+    public void ShowWatch(bool visible) => watchBest?.SetActive(visible);
+
+    /// <summary>The watch button: the best run plays again.</summary>
+    public void Btn_WatchBest()
+    {
+        if (GameManager.Instance?.WatchBest() != true) return;
+        // From the main menu or the rank screen: the screens go, the watched run comes.
+        canvasAnimator?.SetTrigger(HIDE_TRIGGER);
+        HideAll();
+    }
+
+    /// <summary>A rank row's watch button: the player's own best run, or a top player's proven best run fetched from the server.</summary>
+    public void Btn_WatchRow(RankItem row)
+    {
+        if (row.own && GameManager.Instance?.Replays?.BestScore != null)
+        {
+            Btn_WatchBest();
+            return;
+        }
+        GameServicesManager.Instance?.LoadBestReplay(row.shownRank, bytes =>
+        {
+            if (bytes == null || ReplayFormat.Read(bytes, ReplayVerifier.GameVersion).Replay is not { } replay)
+            {
+                Log.Warning("The replay could not be fetched or read; it is not shown.");
+                return;
+            }
+            if (GameManager.Instance?.Watch(replay) != true) return;
+            canvasAnimator?.SetTrigger(HIDE_TRIGGER);
+            HideAll();
+        });
     }
 
     /// <summary>The back button of the character and rank screens.</summary>

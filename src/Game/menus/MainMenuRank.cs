@@ -71,7 +71,12 @@ public partial class MainMenu
                 row.Object.SetActive(true);
                 row.Initialize(entry.rank, entry.playerName, entry.score);
                 var image = row.GetComponent<Image>();
-                if (image != null) image.Sprite = entry.playerName.Contains(userId, StringComparison.Ordinal) ? scUser : scOther;
+                var own = entry.playerName.Contains(userId, StringComparison.Ordinal);
+                if (image != null) image.Sprite = own ? scUser : scOther;
+                row.shownRank = entry.rank;
+                row.own = own;
+                // The player's own best run, or on a server the proven best run of a top player.
+                row.ShowWatch((own && GameManager.Instance?.Replays?.BestScore != null) || GameServicesManager.Instance?.HasBestReplay(entry.rank) == true);
                 continue;
             }
             var rows = Math.Max(i, MIN_RANK_ROWS);

@@ -13,6 +13,17 @@ public sealed class RankItem : Component
     /// <summary>The score as the game services format it (authored).</summary>
     public TextLabel? score;
 
+    /// <summary>The watch button, shown on the player's own row while a best replay is kept (authored).</summary>
+    public SceneObject? watch;
+
+    /// <summary>The rank shown, and whether the row is the player's own (set as the row is filled).</summary>
+    public int shownRank;
+    /// <summary>True on the player's own row.</summary>
+    public bool own;
+
+    /// <summary>Shows the watch button, or hides it.</summary>
+    public void ShowWatch(bool visible) => watch?.SetActive(visible);
+
     /// <summary>Fills the row: the rank in decimal, the name and the score as given.</summary>
     public void Initialize(int rank, string playerName, string score)
     {

@@ -32,14 +32,18 @@ public sealed class PlatformLinks : IDisposable
         Analytics.Configure(Options.DataDirectory, clock);
         try
         {
-            Services = new ShivvoServices(new ShivvoServicesOptions
+            if (Options.ServicesBackend is { } backend)
             {
-                ServicesDirectory = Options.ServicesDirectory ?? ShivvoServicesOptions.DefaultServicesDirectory(),
-                InstallDirectory = Options.DataDirectory,
-                FixedPlayer = Options.Player,
-                Offline = Options.Offline,
-                Clock = clock,
-            }, Queue);
+                Services = new ShivvoServices(new ShivvoServicesOptions
+                {
+                    Backend = backend,
+                    ServicesDirectory = Options.ServicesDirectory ?? ShivvoServicesOptions.DefaultServicesDirectory(),
+                    InstallDirectory = Options.DataDirectory,
+                    FixedPlayer = Options.Player,
+                    Offline = Options.Offline,
+                    Clock = clock,
+                }, Queue);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

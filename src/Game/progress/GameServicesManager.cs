@@ -1,6 +1,6 @@
 using Shivvo.Engine;
 using Shivvo.Game.Platform.Services;
-using PlatformInteractivity = Shivvo.Game.Platform.Services.SignInInteractivity;
+using PlatformInteractivity = Shivvo.Game.Platform.Services.SignInPromptLevel;
 
 namespace Shivvo.Game.Progress;
 
@@ -92,6 +92,23 @@ public sealed class GameServicesManager : Behaviour
             }
             onAuth(ok);
         });
+    }
+
+    /// <summary>A server's run token for the run under way (online only), or null.</summary>
+    private string? runToken;
+
+    /// <summary>A run starts: on a server, its run token is fetched (the local services need none).</summary>
+    public void StartRun()
+    {
+        runToken = null;
+        if (platform is { IsOnline: true } services && IsAuth) services.StartRun(token => runToken = token);
+    }
+
+    /// <summary>A run ended: on a server, its replay goes there to prove its score (or waits in the outbox).</summary>
+    public void SubmitRun(byte[] replay)
+    {
+        if (platform is { IsOnline: true } services && IsAuth) services.SubmitRun(replay, runToken);
+        runToken = null;
     }
 
     /// <summary>True when the services exist and the player is signed in.</summary>
@@ -208,9 +225,38 @@ public sealed class GameServicesManager : Behaviour
                 foreach (var p in profiles) names.TryAdd(p.Id, p.UserName);
                 foreach (var s in scores)
                     list.Add(new RankData { rank = s.Rank, playerName = names.GetValueOrDefault(s.UserId, ""), score = s.FormattedValue });
-                onScoresLoaded(list);
+                bestByRank.Clear();
+                if (!platform.IsOnline)
+                {
+                    onScoresLoaded(list);
+                    return;
+                }
+                platform.LoadBestReplays(tableId, best =>
+                {
+                    var shown = scores.Select(s => s.UserId).ToHashSet();
+                    foreach (var b in best)
+                        if (shown.Contains(b.UserId)) bestByRank[b.Rank] = b.ReplayId;
+                    onScoresLoaded(list);
+                });
             });
         });
+    }
+
+    // On a server: the best proven replay of each top player on the last page loaded, by rank.
+    private readonly Dictionary<int, string> bestByRank = new();
+
+    /// <summary>True when the board's row at <paramref name="rank"/> has a proven replay to watch (a server's top players).</summary>
+    public bool HasBestReplay(int rank) => bestByRank.ContainsKey(rank);
+
+    /// <summary>Fetches the best replay of the player at <paramref name="rank"/> and hands it to <paramref name="onReplay"/> (null when it cannot be had).</summary>
+    public void LoadBestReplay(int rank, Action<byte[]?> onReplay)
+    {
+        if (platform == null || !bestByRank.TryGetValue(rank, out var id))
+        {
+            onReplay(null);
+            return;
+        }
+        platform.LoadReplay(id, onReplay);
     }
 
     /// <summary>The signed-in player's display name.</summary>

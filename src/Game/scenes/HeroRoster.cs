@@ -87,7 +87,7 @@ public static class HeroRoster
         for (var i = 0; i < 8; i++)
         {
             var a = i * MathF.PI / 4 + MathF.PI / 8;
-            pts[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+            pts[i] = new Vector2(GameMath.Cos(a), GameMath.Sin(a)) * r;
         }
         return pts;
     }

@@ -47,7 +47,6 @@ public static class MainScene
         var gm = gmObj.AddComponent(new GameManager
         {
             heroHolder = field.HeroHolder,
-            heroMoveTime = Tuning.HOLDER_MOVE,
             obstacleSpawner = field.Spawner,
             dayBackgrounds = field.Day,
             nightBackgrounds = field.Night,

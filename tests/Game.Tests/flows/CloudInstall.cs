@@ -18,13 +18,14 @@ internal sealed class CloudInstall : IDisposable
         zone = clock.LocalTimeZone;
         Services = new ShivvoServices(new ShivvoServicesOptions
         {
+            Backend = Shivvo.LocalBackend.Open,
             ServicesDirectory = servicesDirectory,
             InstallDirectory = dataDirectory,
             FixedPlayer = player,
             Clock = clock,
         }, queue);
         Services.Initialize(new ShivvoServicesConfiguration(EnableSavedGames: true));
-        Assert.Equal(SignInStatus.Success, Await<SignInStatus>(done => Services.Authenticate(Shivvo.Game.Platform.Services.SignInInteractivity.Never, done)));
+        Assert.Equal(SignInStatus.Success, Await<SignInStatus>(done => Services.Authenticate(Shivvo.Game.Platform.Services.SignInPromptLevel.Never, done)));
     }
 
     /// <summary>A device of <paramref name="player"/> with its own data directory in <paramref name="home"/>.</summary>

@@ -71,6 +71,7 @@ internal sealed class GameRig : IDisposable
         {
             Options = new GameOptions
             {
+                ServicesBackend = Shivvo.LocalBackend.Open,
                 DataDirectory = install.DataDirectory,
                 ServicesDirectory = install.ServicesDirectory,
                 Player = install.Player,

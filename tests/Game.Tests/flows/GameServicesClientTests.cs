@@ -31,6 +31,7 @@ public sealed class GameServicesClientTests : IDisposable
     {
         var services = new ShivvoServices(new ShivvoServicesOptions
         {
+            Backend = Shivvo.LocalBackend.Open,
             ServicesDirectory = home.ServicesDirectory,
             InstallDirectory = home.DataDirectory("a"),
             FixedPlayer = player,

@@ -29,7 +29,7 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
                 Device = new DeviceServices { DataDirectory = dir },
             });
             clock.Follow(rt);
-            using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
+            using var links = GameSetup.Configure(rt, new GameOptions { ServicesBackend = Shivvo.LocalBackend.Open, DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
             var bot = AutoPlayer.Attach(rt, BotContent.Build());
 
             var frame = 0;

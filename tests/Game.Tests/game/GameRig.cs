@@ -31,6 +31,7 @@ internal sealed class GameRig : IDisposable
         MainScene.AddMenus = AddStandInMenus;
         Links = GameSetup.Configure(Runtime, new GameOptions
         {
+            ServicesBackend = Shivvo.LocalBackend.Open,
             DataDirectory = Dir,
             ServicesDirectory = Path.Combine(Dir, "services"),
             Player = player,
@@ -101,7 +102,7 @@ internal sealed class GameRig : IDisposable
     {
         Game.InitGame();
         Step();
-        for (var i = 0; i < 120 && !Game.HeroInPlace; i++) Step();
+        for (var i = 0; i < 120 && Hero.ComingDown; i++) Step();
     }
 
     /// <summary>A run from the Start button to the crash on the ground with <paramref name="points"/> points and <paramref name="seconds"/> of wall clock.</summary>

@@ -26,7 +26,7 @@ public sealed class LongFrameTests
                 Device = new DeviceServices { DataDirectory = dir },
             });
             clock.Follow(rt);
-            using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
+            using var links = GameSetup.Configure(rt, new GameOptions { ServicesBackend = Shivvo.LocalBackend.Open, DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
             AutoPlayer.Attach(rt, BotContent.Build());
 
             int runs = 0, flewThrough = 0;

@@ -20,7 +20,7 @@ public sealed class StartupTests : IDisposable
             Resources = new ResourceStore(Repo.Assets),
             Device = new DeviceServices { DataDirectory = dir },
         });
-        using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
+        using var links = GameSetup.Configure(rt, new GameOptions { ServicesBackend = Shivvo.LocalBackend.Open, DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
 
         for (var i = 0; i < 170; i++) rt.Step(1 / 60.0);
         Assert.Equal(0, rt.CurrentScene);
@@ -49,7 +49,7 @@ public sealed class StartupTests : IDisposable
             Device = new DeviceServices { DataDirectory = dir },
         });
         // Signed in, the record comes a few frames later, so the loading panel stays up meanwhile.
-        using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Player = "Ada" });
+        using var links = GameSetup.Configure(rt, new GameOptions { ServicesBackend = Shivvo.LocalBackend.Open, DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Player = "Ada" });
         for (var i = 0; i < 400 && rt.CurrentScene != 1; i++) rt.Step(1 / 60.0);
 
         // The menus are built shown and the start-up hides them in this very frame, after the input.

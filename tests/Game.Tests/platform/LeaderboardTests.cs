@@ -161,7 +161,7 @@ public class LeaderboardTests
     {
         // Names here hold characters that some file systems refuse, so installs get plain folder names.
         var services = rig.Launch("install-" + Guid.NewGuid().ToString("N"), player: name);
-        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInInteractivity.Never));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInPromptLevel.Never));
         return services;
     }
 

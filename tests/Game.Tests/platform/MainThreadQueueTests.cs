@@ -54,7 +54,7 @@ public class MainThreadQueueTests
         var answers = new List<string>();
 
         services.SavedGames.FetchAllSavedGames(SavedGameSource.NetworkOnly, (s, _) => answers.Add($"fetch {s}"));
-        services.Authenticate(SignInInteractivity.Never, s => answers.Add($"sign-in {s}"));
+        services.Authenticate(SignInPromptLevel.Never, s => answers.Add($"sign-in {s}"));
         services.WaitIdle();
 
         Assert.Empty(answers);

@@ -16,8 +16,8 @@ public class SavedGameConflictTests
         using var rig = new ServicesRig();
         var a = rig.Launch("a", player: "Ann");
         var b = rig.Launch("b", player: "Ann");
-        rig.SignIn(a, SignInInteractivity.Never);
-        rig.SignIn(b, SignInInteractivity.Never);
+        rig.SignIn(a, SignInPromptLevel.Never);
+        rig.SignIn(b, SignInPromptLevel.Never);
         var aOpened = rig.Open(a, resolution: resolution);
         var bOpened = rig.Open(b, resolution: resolution);
         rig.Commit(b, bOpened, "from b", TimeSpan.FromMinutes(bMinutes));
@@ -35,8 +35,8 @@ public class SavedGameConflictTests
         using var rig = new ServicesRig();
         var a = rig.Launch("a", player: "Ann");
         var b = rig.Launch("b", player: "Ann");
-        rig.SignIn(a, SignInInteractivity.Never);
-        rig.SignIn(b, SignInInteractivity.Never);
+        rig.SignIn(a, SignInPromptLevel.Never);
+        rig.SignIn(b, SignInPromptLevel.Never);
         rig.Commit(b, rig.Open(b), "from b", TimeSpan.FromMinutes(10));
 
         var aOpened = rig.Open(a);
@@ -53,7 +53,7 @@ public class SavedGameConflictTests
     {
         using var rig = new ServicesRig();
         var a = rig.Launch("a", player: "Ann");
-        rig.SignIn(a, SignInInteractivity.Never);
+        rig.SignIn(a, SignInPromptLevel.Never);
         rig.Commit(a, rig.Open(a), "old", TimeSpan.FromMinutes(10));
         var aOpened = rig.Open(a);
         rig.Quit(a);
@@ -61,7 +61,7 @@ public class SavedGameConflictTests
         // Had the install forgotten that it holds the latest version, this shorter save would
         // look like a conflict and lose.
         var relaunched = rig.Launch("a", player: "Ann");
-        rig.SignIn(relaunched, SignInInteractivity.Never);
+        rig.SignIn(relaunched, SignInPromptLevel.Never);
         rig.Commit(relaunched, aOpened, "new", TimeSpan.FromMinutes(4));
 
         Assert.Equal("new", rig.Read(relaunched, rig.Open(relaunched)).Text);

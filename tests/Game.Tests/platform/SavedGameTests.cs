@@ -10,7 +10,7 @@ public class SavedGameTests
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");
-        rig.SignIn(services, SignInInteractivity.Never);
+        rig.SignIn(services, SignInPromptLevel.Never);
 
         var opened = rig.Open(services);
         Assert.Equal(("data.gd", "", TimeSpan.Zero, 0L), (opened.Filename, opened.Description, opened.TotalTimePlayed, opened.Version));
@@ -36,8 +36,8 @@ public class SavedGameTests
         using var rig = new ServicesRig();
         var ann = rig.Launch("a", player: "Ann");
         var bob = rig.Launch("b", player: "Bob");
-        rig.SignIn(ann, SignInInteractivity.Never);
-        rig.SignIn(bob, SignInInteractivity.Never);
+        rig.SignIn(ann, SignInPromptLevel.Never);
+        rig.SignIn(bob, SignInPromptLevel.Never);
         var slot = rig.Open(ann, "slot2");
         rig.Commit(ann, slot, "two", TimeSpan.FromMinutes(2));
         rig.Open(ann, "data.gd");
@@ -57,7 +57,7 @@ public class SavedGameTests
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");
-        rig.SignIn(services, SignInInteractivity.Never);
+        rig.SignIn(services, SignInPromptLevel.Never);
         var opened = rig.Open(services);
         services.SignOut();
 
@@ -77,9 +77,9 @@ public class SavedGameTests
         using var rig = new ServicesRig();
         var services = rig.Launch("a", new ScriptedPrompt("Bob"), player: null);
         var ann = rig.Launch("b", player: "Ann");
-        rig.SignIn(ann, SignInInteractivity.Never);
+        rig.SignIn(ann, SignInPromptLevel.Never);
         var annsGame = rig.Open(ann);
-        rig.SignIn(services, SignInInteractivity.Always);
+        rig.SignIn(services, SignInPromptLevel.Always);
 
         Assert.Equal(ServiceStatus.AuthenticationError, rig.Read(services, annsGame).Status);
     }
@@ -92,7 +92,7 @@ public class SavedGameTests
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");
-        rig.SignIn(services, SignInInteractivity.Never);
+        rig.SignIn(services, SignInPromptLevel.Never);
 
         var status = rig.Await<ServiceStatus>(done => services.SavedGames.OpenWithAutomaticConflictResolution(name,
             SavedGameSource.CacheOrNetwork, ConflictResolution.LongestPlayedTime, (s, _) => done(s)));
@@ -105,7 +105,7 @@ public class SavedGameTests
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");
-        rig.SignIn(services, SignInInteractivity.Never);
+        rig.SignIn(services, SignInPromptLevel.Never);
         var opened = rig.Open(services);
         var tooLong = new string('d', SavedGameUpdate.MAX_DESCRIPTION + 1);
 
@@ -126,7 +126,7 @@ public class SavedGameTests
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
         var services = rig.Launch("a", player: "Ann", initialize: false);
-        rig.SignIn(services, SignInInteractivity.Never);
+        rig.SignIn(services, SignInPromptLevel.Never);
 
         var status = rig.Await<ServiceStatus>(done => services.SavedGames.FetchAllSavedGames(SavedGameSource.NetworkOnly, (s, _) => done(s)));
 
@@ -139,7 +139,7 @@ public class SavedGameTests
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann");
-        rig.SignIn(services, SignInInteractivity.Never);
+        rig.SignIn(services, SignInPromptLevel.Never);
         var opened = rig.Open(services);
         byte[] data = [1, 2, 3];
 

@@ -17,11 +17,11 @@ public class ServicesFailureTests
         File.WriteAllBytes(file, Enumerable.Repeat((byte)0x5A, 8192).ToArray());
         var services = rig.Launch("a", new ScriptedPrompt("Ann"));
 
-        Assert.Equal(SignInStatus.InternalError, rig.SignIn(services, SignInInteractivity.Always));
+        Assert.Equal(SignInStatus.InternalError, rig.SignIn(services, SignInPromptLevel.Always));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("database error"));
 
         File.Delete(file);
-        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInInteractivity.Always));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInPromptLevel.Always));
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public class ServicesFailureTests
         using var rig = new ServicesRig();
         using var log = Log.StartCapture();
         var services = rig.Launch("a", player: "Ann", busyTimeout: TimeSpan.Zero);
-        rig.SignIn(services, SignInInteractivity.Never);
+        rig.SignIn(services, SignInPromptLevel.Never);
         var opened = rig.Open(services);
 
         using (WriteLock.Take(rig.ServicesDirectory))
@@ -49,7 +49,7 @@ public class ServicesFailureTests
     {
         using var rig = new ServicesRig();
         var services = rig.Launch("a", player: "Ann", busyTimeout: TimeSpan.FromSeconds(60));
-        rig.SignIn(services, SignInInteractivity.Never);
+        rig.SignIn(services, SignInPromptLevel.Never);
         var opened = rig.Open(services);
         var answers = new List<ServiceStatus>();
 
@@ -73,7 +73,7 @@ public class ServicesFailureTests
         File.WriteAllText(rig.ServicesDirectory, "a file where the folder should be");
         var services = rig.Launch("a", player: "Ann");
 
-        Assert.Equal(SignInStatus.InternalError, rig.SignIn(services, SignInInteractivity.Never));
+        Assert.Equal(SignInStatus.InternalError, rig.SignIn(services, SignInPromptLevel.Never));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error);
     }
 
@@ -85,7 +85,7 @@ public class ServicesFailureTests
         File.WriteAllText(rig.DataDirectory("a"), "a file where the data directory should be");
         var services = rig.Launch("a", new ScriptedPrompt("Ann"));
 
-        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInInteractivity.AtMostOnce));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInPromptLevel.AtMostOnce));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("services-install.json"));
     }
 
@@ -99,7 +99,7 @@ public class ServicesFailureTests
         var prompt = new ScriptedPrompt("Bob");
         var services = rig.Launch("a", prompt);
 
-        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInInteractivity.AtMostOnce));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInPromptLevel.AtMostOnce));
         Assert.Equal("Bob", services.LocalUserName);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("damaged"));
     }

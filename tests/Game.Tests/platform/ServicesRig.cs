@@ -26,6 +26,7 @@ internal sealed class ServicesRig : IDisposable
     {
         var options = new ShivvoServicesOptions
         {
+            Backend = Shivvo.LocalBackend.Open,
             ServicesDirectory = ServicesDirectory,
             InstallDirectory = DataDirectory(install),
             FixedPlayer = player,
@@ -65,7 +66,7 @@ internal sealed class ServicesRig : IDisposable
         return Assert.Single(answers);
     }
 
-    public SignInStatus SignIn(ShivvoServices services, SignInInteractivity level) =>
+    public SignInStatus SignIn(ShivvoServices services, SignInPromptLevel level) =>
         Await<SignInStatus>(done => services.Authenticate(level, done));
 
     public SavedGameMetadata Open(ShivvoServices services, string name = "data.gd",

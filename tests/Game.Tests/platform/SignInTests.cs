@@ -6,10 +6,10 @@ namespace Shivvo.Game.Tests.Platform;
 public class SignInTests
 {
     [Theory]
-    [InlineData(SignInInteractivity.Never, SignInStatus.UiSignInRequired, 0)]
-    [InlineData(SignInInteractivity.Always, SignInStatus.Success, 1)]
-    [InlineData(SignInInteractivity.AtMostOnce, SignInStatus.Success, 1)]
-    public void FreshInstallPromptsOnlyWhenTheLevelAllows(SignInInteractivity level, SignInStatus expected, int asks)
+    [InlineData(SignInPromptLevel.Never, SignInStatus.UiSignInRequired, 0)]
+    [InlineData(SignInPromptLevel.Always, SignInStatus.Success, 1)]
+    [InlineData(SignInPromptLevel.AtMostOnce, SignInStatus.Success, 1)]
+    public void FreshInstallPromptsOnlyWhenTheLevelAllows(SignInPromptLevel level, SignInStatus expected, int asks)
     {
         using var rig = new ServicesRig();
         var prompt = new ScriptedPrompt("Ann");
@@ -27,12 +27,12 @@ public class SignInTests
     {
         using var rig = new ServicesRig();
         var first = rig.Launch("a", new ScriptedPrompt("Ann"));
-        Assert.Equal(SignInStatus.Success, rig.SignIn(first, SignInInteractivity.AtMostOnce));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(first, SignInPromptLevel.AtMostOnce));
         rig.Quit(first);
 
         var prompt = new ScriptedPrompt("Bob");
         var again = rig.Launch("a", prompt);
-        Assert.Equal(SignInStatus.Success, rig.SignIn(again, SignInInteractivity.AtMostOnce));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(again, SignInPromptLevel.AtMostOnce));
 
         Assert.Empty(prompt.Asks);
         Assert.Equal("Ann", again.LocalUserName);
@@ -45,13 +45,13 @@ public class SignInTests
         var prompt = new ScriptedPrompt((string?)null);
         var services = rig.Launch("a", prompt);
 
-        Assert.Equal(SignInStatus.Canceled, rig.SignIn(services, SignInInteractivity.AtMostOnce));
-        Assert.Equal(SignInStatus.UiSignInRequired, rig.SignIn(services, SignInInteractivity.AtMostOnce));
+        Assert.Equal(SignInStatus.Canceled, rig.SignIn(services, SignInPromptLevel.AtMostOnce));
+        Assert.Equal(SignInStatus.UiSignInRequired, rig.SignIn(services, SignInPromptLevel.AtMostOnce));
         rig.Quit(services);
         var relaunched = rig.Launch("a", prompt);
-        Assert.Equal(SignInStatus.UiSignInRequired, rig.SignIn(relaunched, SignInInteractivity.AtMostOnce));
+        Assert.Equal(SignInStatus.UiSignInRequired, rig.SignIn(relaunched, SignInPromptLevel.AtMostOnce));
         var otherInstall = rig.Launch("b", prompt);
-        Assert.Equal(SignInStatus.Canceled, rig.SignIn(otherInstall, SignInInteractivity.AtMostOnce));
+        Assert.Equal(SignInStatus.Canceled, rig.SignIn(otherInstall, SignInPromptLevel.AtMostOnce));
 
         Assert.Equal(2, prompt.Asks.Count);
     }
@@ -63,24 +63,24 @@ public class SignInTests
         var prompt = new ScriptedPrompt("Ann", "Bob");
         var services = rig.Launch("a", prompt);
 
-        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInInteractivity.Always));
-        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInInteractivity.Always));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInPromptLevel.Always));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInPromptLevel.Always));
         Assert.Single(prompt.Asks);
 
         services.SignOut();
         Assert.False(services.IsAuthenticated);
-        Assert.Equal(SignInStatus.UiSignInRequired, rig.SignIn(services, SignInInteractivity.Never));
-        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInInteractivity.Always));
+        Assert.Equal(SignInStatus.UiSignInRequired, rig.SignIn(services, SignInPromptLevel.Never));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInPromptLevel.Always));
 
         Assert.Equal(2, prompt.Asks.Count);
         Assert.Equal("Bob", services.LocalUserName);
     }
 
     [Theory]
-    [InlineData(SignInInteractivity.Never)]
-    [InlineData(SignInInteractivity.Always)]
-    [InlineData(SignInInteractivity.AtMostOnce)]
-    public void FixedPlayerSignsInWithoutPromptAndIsNotRemembered(SignInInteractivity level)
+    [InlineData(SignInPromptLevel.Never)]
+    [InlineData(SignInPromptLevel.Always)]
+    [InlineData(SignInPromptLevel.AtMostOnce)]
+    public void FixedPlayerSignsInWithoutPromptAndIsNotRemembered(SignInPromptLevel level)
     {
         using var rig = new ServicesRig();
         var prompt = new ScriptedPrompt("Bob");
@@ -90,16 +90,16 @@ public class SignInTests
         Assert.Equal("Ann", services.LocalUserName);
         rig.Quit(services);
         var relaunched = rig.Launch("a", prompt);
-        Assert.Equal(SignInStatus.UiSignInRequired, rig.SignIn(relaunched, SignInInteractivity.Never));
+        Assert.Equal(SignInStatus.UiSignInRequired, rig.SignIn(relaunched, SignInPromptLevel.Never));
 
         Assert.Empty(prompt.Asks);
     }
 
     [Theory]
-    [InlineData(SignInInteractivity.Never)]
-    [InlineData(SignInInteractivity.Always)]
-    [InlineData(SignInInteractivity.AtMostOnce)]
-    public void OfflineEverySignInFailsEvenForAFixedPlayer(SignInInteractivity level)
+    [InlineData(SignInPromptLevel.Never)]
+    [InlineData(SignInPromptLevel.Always)]
+    [InlineData(SignInPromptLevel.AtMostOnce)]
+    public void OfflineEverySignInFailsEvenForAFixedPlayer(SignInPromptLevel level)
     {
         using var rig = new ServicesRig();
         var prompt = new ScriptedPrompt("Ann");
@@ -118,7 +118,7 @@ public class SignInTests
         var prompt = new ScriptedPrompt("   ", "Ann\u0007", new string('x', 25), "  Zoë ");
         var services = rig.Launch("a", prompt);
 
-        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInInteractivity.Always));
+        Assert.Equal(SignInStatus.Success, rig.SignIn(services, SignInPromptLevel.Always));
 
         Assert.Equal([PlayerNameProblem.None, PlayerNameProblem.Empty, PlayerNameProblem.NotPrintable, PlayerNameProblem.TooLong],
             prompt.Asks);
@@ -135,9 +135,9 @@ public class SignInTests
         var first = new List<SignInStatus>();
         var second = new List<SignInStatus>();
 
-        services.Authenticate(SignInInteractivity.Always, first.Add);
+        services.Authenticate(SignInPromptLevel.Always, first.Add);
         rig.Settle();
-        services.Authenticate(SignInInteractivity.Always, second.Add);
+        services.Authenticate(SignInPromptLevel.Always, second.Add);
         rig.Settle();
         Assert.Empty(first);
         Assert.Equal([SignInStatus.AlreadyInProgress], second);
@@ -159,9 +159,9 @@ public class SignInTests
         var b = rig.Launch("b", player: "Ann");
         var c = rig.Launch("c", player: "ann");
 
-        rig.SignIn(a, SignInInteractivity.Always);
-        rig.SignIn(b, SignInInteractivity.Never);
-        rig.SignIn(c, SignInInteractivity.Never);
+        rig.SignIn(a, SignInPromptLevel.Always);
+        rig.SignIn(b, SignInPromptLevel.Never);
+        rig.SignIn(c, SignInPromptLevel.Never);
 
         Assert.Equal(a.LocalUserId, b.LocalUserId);
         Assert.NotEqual(a.LocalUserId, c.LocalUserId);

@@ -13,4 +13,12 @@ public interface ISignInPrompt
     /// for "Not now", and then closes. <see cref="PlayerName.Check"/> lets it refuse a bad name itself.
     /// </summary>
     void Ask(PlayerNameProblem refused, Action<string?> onAnswer);
+
+    /// <summary>
+    /// Shows the prompt of a server: a name, a password and a "new player" choice.
+    /// <paramref name="refused"/> tells why the previous answer was refused. The prompt calls
+    /// <paramref name="onAnswer"/> once, on the main thread, with the answer or with null for
+    /// "Not now". A prompt that has no password field answers "Not now".
+    /// </summary>
+    void AskAccount(SignInRefusal refused, Action<SignInAnswer?> onAnswer) => onAnswer(null);
 }

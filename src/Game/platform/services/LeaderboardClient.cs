@@ -34,9 +34,8 @@ public sealed class LeaderboardClient
             return;
         }
         context.Submit(
-            () => context.Database.Run($"reporting a score to \"{leaderboardId}\"",
-                c => LeaderboardStore.Report(c, leaderboardId, player.Id, score, context.UtcNow), false),
-            new StoreResult<bool>(ServiceStatus.InternalError, false),
+            () => context.Backend.Report(player, leaderboardId, score),
+            new ServiceResult<bool>(ServiceStatus.InternalError, false),
             result =>
             {
                 context.Debug($"report {score} to \"{leaderboardId}\": {result.Status}, {(result.Value ? "new best" : "kept the best")}");
@@ -57,9 +56,8 @@ public sealed class LeaderboardClient
             return;
         }
         context.Submit(
-            () => context.Database.Run($"loading the scores of \"{leaderboardId}\"",
-                c => LeaderboardStore.PageAround(c, leaderboardId, player.Id, DEFAULT_PAGE_SIZE), Empty(ServiceStatus.InternalError)),
-            new StoreResult<LeaderboardScores>(ServiceStatus.InternalError, Empty(ServiceStatus.InternalError)),
+            () => context.Backend.PageAround(player, leaderboardId, DEFAULT_PAGE_SIZE),
+            new ServiceResult<LeaderboardScores>(ServiceStatus.InternalError, Empty(ServiceStatus.InternalError)),
             result =>
             {
                 var scores = result.Ok ? result.Value : Empty(result.Status);
@@ -82,8 +80,8 @@ public sealed class LeaderboardClient
         }
         string[] asked = userIds.ToArray();
         context.Submit(
-            () => context.Database.Run("loading user profiles", c => Profiles(c, asked), []),
-            new StoreResult<IReadOnlyList<UserProfile>>(ServiceStatus.InternalError, []),
+            () => Profiles(asked),
+            new ServiceResult<IReadOnlyList<UserProfile>>(ServiceStatus.InternalError, []),
             result =>
             {
                 context.Debug($"load users: {result.Status}, {result.Value.Count} of {asked.Length}");
@@ -91,10 +89,12 @@ public sealed class LeaderboardClient
             });
     }
 
-    private static StoreResult<IReadOnlyList<UserProfile>> Profiles(Microsoft.Data.Sqlite.SqliteConnection c, string[] asked)
+    private ServiceResult<IReadOnlyList<UserProfile>> Profiles(string[] asked)
     {
         var ids = asked.Select(UserIds.Parse).OfType<long>().ToArray();
-        var names = AccountStore.Names(c, ids);
+        var found = context.Backend.PlayerNames(ids);
+        if (!found.Ok) return new(found.Status, []);
+        var names = found.Value;
         var profiles = new List<UserProfile>(asked.Length);
         foreach (string userId in asked)
         {

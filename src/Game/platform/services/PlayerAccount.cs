@@ -1,4 +1,4 @@
 namespace Shivvo.Game.Platform.Services;
 
 /// <summary>A player of the shared database: its row id and its name.</summary>
-internal sealed record PlayerAccount(long Id, string Name);
+public sealed record PlayerAccount(long Id, string Name);

@@ -35,9 +35,8 @@ public sealed class SavedGameClient
             return;
         }
         context.Submit(
-            () => context.Database.Run($"opening \"{filename}\"",
-                c => SavedGameStore.Open(c, context.Install, player, filename, resolution, context.UtcNow), null),
-            new StoreResult<SavedGameMetadata?>(ServiceStatus.InternalError, null),
+            () => Opened(player, filename, context.Backend.Open(player, filename, resolution)),
+            new ServiceResult<SavedGameMetadata?>(ServiceStatus.InternalError, null),
             result =>
             {
                 context.Debug($"open \"{filename}\" ({source}): {result.Status}, version {result.Value?.Version}");
@@ -54,8 +53,8 @@ public sealed class SavedGameClient
             return;
         }
         context.Submit(
-            () => context.Database.Run($"reading \"{metadata.Filename}\"", c => SavedGameStore.Read(c, metadata), null),
-            new StoreResult<byte[]?>(ServiceStatus.InternalError, null),
+            () => context.Backend.Read(metadata),
+            new ServiceResult<byte[]?>(ServiceStatus.InternalError, null),
             result =>
             {
                 context.Debug($"read \"{metadata.Filename}\": {result.Status}, {result.Value?.Length} bytes");
@@ -78,9 +77,10 @@ public sealed class SavedGameClient
         }
         byte[] copy = data.ToArray();
         context.Submit(
-            () => context.Database.Run($"committing \"{metadata.Filename}\"",
-                c => SavedGameStore.Commit(c, context.Install, player, metadata, update, copy, context.UtcNow), null),
-            new StoreResult<SavedGameMetadata?>(ServiceStatus.InternalError, null),
+            () => Opened(player, metadata.Filename, context.Backend.Commit(metadata,
+                context.Install.OpenedVersion(player.Name, metadata.Filename),
+                update.Description ?? metadata.Description, update.PlayedTime ?? metadata.TotalTimePlayed, copy)),
+            new ServiceResult<SavedGameMetadata?>(ServiceStatus.InternalError, null),
             result =>
             {
                 context.Debug($"commit \"{metadata.Filename}\": {result.Status}, version {result.Value?.Version}");
@@ -97,9 +97,8 @@ public sealed class SavedGameClient
             return;
         }
         context.Submit(
-            () => context.Database.Run($"deleting \"{metadata.Filename}\"",
-                c => SavedGameStore.Delete(c, context.Install, player, metadata.Filename), false),
-            new StoreResult<bool>(ServiceStatus.InternalError, false),
+            () => Deleted(player, metadata.Filename, context.Backend.Delete(player, metadata.Filename)),
+            new ServiceResult<bool>(ServiceStatus.InternalError, false),
             result =>
             {
                 context.Debug($"delete \"{metadata.Filename}\": {result.Status}");
@@ -116,13 +115,34 @@ public sealed class SavedGameClient
             return;
         }
         context.Submit(
-            () => context.Database.Run("listing saved games", c => SavedGameStore.List(c, player), []),
-            new StoreResult<IReadOnlyList<SavedGameMetadata>>(ServiceStatus.InternalError, []),
+            () => context.Backend.List(player),
+            new ServiceResult<IReadOnlyList<SavedGameMetadata>>(ServiceStatus.InternalError, []),
             result =>
             {
                 context.Debug($"fetch all ({source}): {result.Status}, {result.Value.Count} saved games");
                 onFetched(result.Status, result.Value);
             });
+    }
+
+    // The install now holds the version the services answered with: its next commit is judged against it.
+    private ServiceResult<SavedGameMetadata?> Opened(PlayerAccount player, string name, ServiceResult<SavedGameMetadata?> result)
+    {
+        if (result.Ok && result.Value != null)
+        {
+            context.Install.SetOpened(player.Name, name, result.Value.Version);
+            context.Install.Save();
+        }
+        return result;
+    }
+
+    private ServiceResult<bool> Deleted(PlayerAccount player, string name, ServiceResult<bool> result)
+    {
+        if (result.Ok)
+        {
+            context.Install.SetOpened(player.Name, name, null);
+            context.Install.Save();
+        }
+        return result;
     }
 
     private bool Ready(out PlayerAccount player, out ServiceStatus refusal)

@@ -4,7 +4,7 @@ namespace Shivvo.Game.Platform.Services;
 
 /// <summary>
 /// What the parts of Shivvo Services share: the options, the answer queue, the worker and what
-/// only the worker touches (the database, the install's state), and the main thread's view of
+/// only the worker touches (the back end, the install's state), and the main thread's view of
 /// who is signed in.
 /// </summary>
 internal sealed class ServicesContext : IDisposable
@@ -17,7 +17,7 @@ internal sealed class ServicesContext : IDisposable
     {
         Options = options;
         Queue = queue;
-        Database = new ServicesDatabase(options.ServicesDirectory, options.BusyTimeout);
+        Backend = options.Backend(options);
         Worker = new ServiceWorker("Shivvo Services");
     }
 
@@ -28,7 +28,7 @@ internal sealed class ServicesContext : IDisposable
     public ServiceWorker Worker { get; }
 
     /// <summary>Worker only.</summary>
-    public ServicesDatabase Database { get; }
+    public IServicesBackend Backend { get; }
 
     /// <summary>Worker only; read from the game's data directory on first use.</summary>
     public InstallState Install => install ??= InstallState.Load(Options.InstallDirectory);
@@ -81,10 +81,10 @@ internal sealed class ServicesContext : IDisposable
         if (debugLogging) Log.Info($"Shivvo Services: {message}");
     }
 
-    /// <summary>Lets queued work finish, then closes the database.</summary>
+    /// <summary>Lets queued work finish, then closes the back end.</summary>
     public void Dispose()
     {
-        Worker.Enqueue(Database.Dispose);
+        Worker.Enqueue(Backend.Dispose);
         Worker.Dispose();
     }
 }

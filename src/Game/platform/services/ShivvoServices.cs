@@ -48,6 +48,9 @@ public sealed class ShivvoServices : IDisposable
         set => context.DebugLogging = value;
     }
 
+    /// <summary>True when the services are a server's (sign-in takes a password, runs are proven by their replays).</summary>
+    public bool IsOnline => context.Backend.NeedsPassword;
+
     /// <summary>True while a player is signed in.</summary>
     public bool IsAuthenticated => context.Account != null;
 
@@ -77,10 +80,58 @@ public sealed class ShivvoServices : IDisposable
     /// decides whether the sign-in prompt is shown. A name chosen at the prompt is remembered by
     /// this install. Answers exactly once; already signed in answers <see cref="SignInStatus.Success"/>.
     /// </summary>
-    public void Authenticate(SignInInteractivity interactivity, Action<SignInStatus> onSignedIn)
+    public void Authenticate(SignInPromptLevel interactivity, Action<SignInStatus> onSignedIn)
     {
         ArgumentNullException.ThrowIfNull(onSignedIn);
         signIn.Start(interactivity, onSignedIn);
+    }
+
+    /// <summary>
+    /// Asks for a run token as a run starts; <paramref name="onToken"/> gets it, or null when no one
+    /// is signed in or the services need none (the local store).
+    /// </summary>
+    public void StartRun(Action<string?> onToken)
+    {
+        ArgumentNullException.ThrowIfNull(onToken);
+        if (context.Account is not PlayerAccount player)
+        {
+            context.Answer(() => onToken(null));
+            return;
+        }
+        context.Submit(() => context.Backend.StartRun(player), null, onToken);
+    }
+
+    /// <summary>Hands in a finished run's replay with the run's token (null for none); with no one signed in it is dropped.</summary>
+    public void SubmitRun(byte[] replay, string? runToken)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        if (context.Account is not PlayerAccount player) return;
+        byte[] copy = replay.ToArray();
+        context.Worker.Enqueue(() => context.Backend.SubmitRun(player, copy, runToken));
+    }
+
+    /// <summary>The best proven replays of the board's top players; empty with no one signed in or on the local services.</summary>
+    public void LoadBestReplays(string board, Action<IReadOnlyList<BestReplayEntry>> onLoaded)
+    {
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        if (context.Account is not PlayerAccount player || !IsOnline)
+        {
+            context.Answer(() => onLoaded([]));
+            return;
+        }
+        context.Submit(() => context.Backend.BestReplays(player, board).Value, [], onLoaded);
+    }
+
+    /// <summary>The file of a proven replay, or null.</summary>
+    public void LoadReplay(string replayId, Action<byte[]?> onLoaded)
+    {
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        if (context.Account is not PlayerAccount player)
+        {
+            context.Answer(() => onLoaded(null));
+            return;
+        }
+        context.Submit(() => context.Backend.ReplayFile(player, replayId).Value, null, onLoaded);
     }
 
     /// <summary>Signs out and makes this install forget its account, so that the next sign-in cannot be silent.</summary>

@@ -9,6 +9,12 @@ public sealed record ShivvoServicesOptions
     /// </summary>
     public required string ServicesDirectory { get; init; }
 
+    /// <summary>
+    /// Opens the back end that keeps the data (the program's choice: the store in
+    /// <see cref="ServicesDirectory"/>, or a server). Called once, when the services are set up.
+    /// </summary>
+    public required Func<ShivvoServicesOptions, IServicesBackend> Backend { get; init; }
+
     /// <summary>The game's own data directory; this install's sign-in state lives there, not in the shared database.</summary>
     public required string InstallDirectory { get; init; }
 

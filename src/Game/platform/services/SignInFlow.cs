@@ -18,7 +18,7 @@ internal sealed class SignInFlow
     public ISignInPrompt? Prompt { get; set; }
 
     /// <summary>Starts a sign-in (main thread).</summary>
-    public void Start(SignInInteractivity level, Action<SignInStatus> onDone)
+    public void Start(SignInPromptLevel level, Action<SignInStatus> onDone)
     {
         if (running)
         {
@@ -43,16 +43,17 @@ internal sealed class SignInFlow
     /// <summary>Forgets the signed-in player here and in the install's state (main thread).</summary>
     public void SignOut()
     {
-        if (context.Account == null) return;
+        if (context.Account is not PlayerAccount account) return;
         context.Account = null;
         context.Worker.Enqueue(() =>
         {
+            context.Backend.SignOut(account);
             context.Install.Account = null;
             context.Install.Save();
         });
     }
 
-    private Outcome TrySilently(SignInInteractivity level)
+    private Outcome TrySilently(SignInPromptLevel level)
     {
         if (context.Options.FixedPlayer is string fixedName)
         {
@@ -63,15 +64,24 @@ internal sealed class SignInFlow
         var install = context.Install;
         if (install.Account is string remembered)
         {
-            if (PlayerName.Check(remembered, out string name) == PlayerNameProblem.None) return SignIn(name, remember: false);
-            Log.Warning("Shivvo Services: the remembered account name is not valid and is forgotten.");
+            if (PlayerName.Check(remembered, out string name) != PlayerNameProblem.None)
+            {
+                Log.Warning("Shivvo Services: the remembered account name is not valid and is forgotten.");
+            }
+            else
+            {
+                var silent = SignIn(name, remember: false);
+                if (silent.Account != null || !context.Backend.NeedsPassword) return silent;
+                // A server that no longer takes this computer's device token: the player signs in again, as on a new install.
+                Log.Info("Shivvo Services: this computer holds no device token for the remembered player; it is forgotten.");
+            }
             install.Account = null;
             install.Save();
         }
         bool mayPrompt = level switch
         {
-            SignInInteractivity.Always => true,
-            SignInInteractivity.AtMostOnce => !install.Prompted,
+            SignInPromptLevel.Always => true,
+            SignInPromptLevel.AtMostOnce => !install.Prompted,
             _ => false,
         };
         if (!mayPrompt) return Outcome.Failed(SignInStatus.UiSignInRequired);
@@ -83,8 +93,7 @@ internal sealed class SignInFlow
 
     private Outcome SignIn(string name, bool remember)
     {
-        var result = context.Database.Run("sign-in", c => new StoreResult<PlayerAccount?>(ServiceStatus.Success,
-            AccountStore.Ensure(c, name, context.UtcNow)), null);
+        var result = context.Backend.SignIn(name);
         if (result.Value is not PlayerAccount account) return Outcome.Failed(SignInStatus.InternalError);
         if (remember)
         {
@@ -124,6 +133,11 @@ internal sealed class SignInFlow
             onDone(SignInStatus.UiSignInRequired);
             return;
         }
+        if (context.Backend.NeedsPassword)
+        {
+            AskAccount(prompt, refused == PlayerNameProblem.None ? SignInRefusal.None : SignInRefusal.BadName, onDone);
+            return;
+        }
         bool answered = false;
         prompt.Ask(refused, answer =>
         {
@@ -155,6 +169,55 @@ internal sealed class SignInFlow
             return;
         }
         context.Submit(() => SignIn(name, remember: true), Outcome.Failed(SignInStatus.InternalError), outcome => Continue(outcome, onDone));
+    }
+
+    // A server's prompt: name, password and "new player"; the server's refusals ask again.
+    private void AskAccount(ISignInPrompt prompt, SignInRefusal refused, Action<SignInStatus> onDone)
+    {
+        bool answered = false;
+        prompt.AskAccount(refused, answer =>
+        {
+            if (answered)
+            {
+                Log.Warning("Shivvo Services: the sign-in prompt answered twice; the second answer is ignored.");
+                return;
+            }
+            answered = true;
+            context.Answer(() => OnAccountAnswer(prompt, answer, onDone));
+        });
+    }
+
+    private void OnAccountAnswer(ISignInPrompt prompt, SignInAnswer? answer, Action<SignInStatus> onDone)
+    {
+        if (answer == null)
+        {
+            running = false;
+            context.Debug("sign-in declined at the prompt");
+            onDone(SignInStatus.Canceled);
+            return;
+        }
+        if (PlayerName.Check(answer.Name, out string name) != PlayerNameProblem.None)
+        {
+            AskAccount(prompt, SignInRefusal.BadName, onDone);
+            return;
+        }
+        context.Submit(() => context.Backend.SignIn(name, answer.Password, answer.NewPlayer), new AccountSignIn(null, SignInRefusal.Unreachable), result =>
+        {
+            if (result.Account is not PlayerAccount account)
+            {
+                Log.Info($"Shivvo Services: the server refused the sign-in ({result.Refusal}); asking again.");
+                AskAccount(prompt, result.Refusal, onDone);
+                return;
+            }
+            context.Submit(() => Remembered(account), Outcome.Signed(account), outcome => Continue(outcome, onDone));
+        });
+    }
+
+    private Outcome Remembered(PlayerAccount account)
+    {
+        context.Install.Account = account.Name;
+        context.Install.Save();
+        return Outcome.Signed(account);
     }
 
     private sealed record Outcome(SignInStatus Status, PlayerAccount? Account, bool ShowPrompt)

@@ -68,6 +68,12 @@ internal static class MainMenuCanvas
         ui.Image(main, "Logo", "ui/logo", new Vector2(1000, 350), new Vector2(0, 960)).PreserveAspect = true;
         UiKit.Text(main, "BestTitle", LocaleIds.BestLabel, UiKit.TITLE_FONT, new Vector2(600, 90), new Vector2(0, 720), 60, UiPalette.TextLight, UiPalette.SkyOutline);
         menu.mainBestScore = UiKit.Label(main, "Best", new Vector2(900, 170), new Vector2(0, 600), 150, UiPalette.TextLight, UiPalette.SkyOutline, 12);
+        var watch = ui.Button(main, "WatchBest", "ui/btn_round_small", new Vector2(150, 150), new Vector2(420, 610), menu.Btn_WatchBest,
+            new ButtonFace(Icon: "ui/icon_video", Sliced: false, IconSize: 84));
+        UiKit.Text(watch.Object, "Caption", LocaleIds.WatchButton, UiKit.BUTTON_FONT, new Vector2(280, 60), new Vector2(0, -105), 42, UiPalette.TextLight, UiPalette.SkyOutline)
+            .ShrinkToFit = true;
+        watch.Object.SetActive(false);
+        menu.watchBest = watch.Object;
         menu.mainTotalScore = UiKit.Label(main, "Total", new Vector2(1000, 100), new Vector2(0, 460), 64, UiPalette.TextLight, UiPalette.SkyOutline, 6);
 
         var start = ui.Button(main, "Start", "ui/btn_primary", new Vector2(780, 300), new Vector2(0, -700), menu.Btn_Start,

@@ -59,6 +59,7 @@ public static class MenuScene
         content.Add(menus.MainMenuCanvas);
         content.Add(menus.PanelsCanvas);
         content.Add(menus.PopupRoot);
+        content.Add(ReplayCanvas.Build(new UiKit(rt)));
         parts.FirstCreated.Add(game.GameMenuCanvas);
         parts.FirstCreated.Add(menus.MainMenuCanvas);
         parts.PopupTemplate = BuildPopupTemplate(rt);

@@ -71,6 +71,11 @@ internal static class RankScreen
         var score = UiKit.Label(row, "Score", new Vector2(260, 100), new Vector2(400, 4), 56, UiPalette.Text);
         score.Align = TextAlign.Right;
         var item = row.AddComponent(new RankItem { rank = rank, playerName = name, score = score });
+        // On the player's own row: the best run, to watch again.
+        var watch = ui.Button(row, "Watch", "ui/btn_round_small", new Vector2(104, 104), new Vector2(200, 4), () => MainMenu.Instance?.Btn_WatchRow(item),
+            new ButtonFace(Icon: "ui/icon_video", Sliced: false, IconSize: 60));
+        watch.Object.SetActive(false);
+        item.watch = watch.Object;
         row.SetActive(false);
         return item;
     }

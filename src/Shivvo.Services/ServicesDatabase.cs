@@ -1,7 +1,6 @@
 using Microsoft.Data.Sqlite;
-using Shivvo.Engine;
 
-namespace Shivvo.Game.Platform.Services;
+namespace Shivvo.Services;
 
 /// <summary>
 /// The shared services database, "services.db" in the services folder. Several game processes may
@@ -57,15 +56,15 @@ internal sealed class ServicesDatabase : IDisposable
 
     /// <summary>
     /// Runs <paramref name="work"/> on the open database. A database failure is logged as an error
-    /// and ends in <see cref="ServiceStatus.TimeoutError"/> (locked too long) or
-    /// <see cref="ServiceStatus.InternalError"/> (anything else) with <paramref name="failed"/>.
+    /// and ends in <see cref="StoreStatus.Busy"/> (locked too long) or
+    /// <see cref="StoreStatus.Failed"/> (anything else) with <paramref name="failed"/>.
     /// </summary>
     public StoreResult<T> Run<T>(string what, Func<SqliteConnection, StoreResult<T>> work, T failed)
     {
         try
         {
             var c = Open();
-            if (c == null) return new(ServiceStatus.InternalError, failed);
+            if (c == null) return new(StoreStatus.Failed, failed);
             return work(c);
         }
         catch (SqliteException e)
@@ -74,14 +73,14 @@ internal sealed class ServicesDatabase : IDisposable
             // A lock says nothing against the connection; any other failure may mean the file
             // went bad under it.
             if (!locked) Close();
-            Log.Error($"Shivvo Services: {what} failed ({(locked ? "database locked" : "database error")}): {e.Message}");
-            return new(locked ? ServiceStatus.TimeoutError : ServiceStatus.InternalError, failed);
+            StoreLog.Error($"Shivvo Services: {what} failed ({(locked ? "database locked" : "database error")}): {e.Message}");
+            return new(locked ? StoreStatus.Busy : StoreStatus.Failed, failed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Close();
-            Log.Error($"Shivvo Services: {what} failed: {e.Message}");
-            return new(ServiceStatus.InternalError, failed);
+            StoreLog.Error($"Shivvo Services: {what} failed: {e.Message}");
+            return new(StoreStatus.Failed, failed);
         }
     }
 
@@ -134,7 +133,7 @@ internal sealed class ServicesDatabase : IDisposable
         if (version > SCHEMA_VERSION)
         {
             // Never write into a layout this build does not know.
-            Log.Error($"Shivvo Services: {FilePath} was made by a newer Shivvo (schema {version}); it is left alone.");
+            StoreLog.Error($"Shivvo Services: {FilePath} was made by a newer Shivvo (schema {version}); it is left alone.");
             return false;
         }
         if (version < SCHEMA_VERSION)

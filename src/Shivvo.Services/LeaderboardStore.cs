@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Shivvo.Game.Platform.Services;
+namespace Shivvo.Services;
 
 /// <summary>The scores table: one best score per player and board. Worker only.</summary>
 internal static class LeaderboardStore
@@ -28,7 +28,7 @@ internal static class LeaderboardStore
         upsert.Parameters.AddWithValue("$player", playerId);
         upsert.Parameters.AddWithValue("$value", value);
         upsert.Parameters.AddWithValue("$now", nowUtc.Ticks);
-        return new(ServiceStatus.Success, upsert.ExecuteNonQuery() > 0);
+        return new(StoreStatus.Done, upsert.ExecuteNonQuery() > 0);
     }
 
     /// <summary>
@@ -36,7 +36,7 @@ internal static class LeaderboardStore
     /// player's place and slid inwards at either end of the board, so it is full whenever the
     /// board has enough players. A player without a score gets the top of the board.
     /// </summary>
-    public static StoreResult<LeaderboardScores> PageAround(SqliteConnection c, string board, long playerId, int size)
+    public static StoreResult<BoardPage> PageAround(SqliteConnection c, string board, long playerId, int size)
     {
         using var tx = c.BeginTransaction(deferred: true);
         using var where = c.CreateCommand();
@@ -62,20 +62,19 @@ internal static class LeaderboardStore
         page.Parameters.AddWithValue("$board", board);
         page.Parameters.AddWithValue("$first", first);
         page.Parameters.AddWithValue("$last", last);
-        var scores = new List<LeaderboardScore>();
-        LeaderboardScore? mine = null;
+        var scores = new List<BoardEntry>();
+        BoardEntry? mine = null;
         using (var reader = page.ExecuteReader())
         {
             while (reader.Read())
             {
-                long value = reader.GetInt64(1);
-                var score = new LeaderboardScore((int)reader.GetInt64(3), UserIds.Of(reader.GetInt64(0)), value,
-                    ScoreFormat.Format(value), new DateTime(reader.GetInt64(2), DateTimeKind.Utc));
+                var score = new BoardEntry((int)reader.GetInt64(3), reader.GetInt64(0), reader.GetInt64(1),
+                    new DateTime(reader.GetInt64(2), DateTimeKind.Utc));
                 scores.Add(score);
                 if (reader.GetInt64(0) == playerId) mine = score;
             }
         }
         tx.Commit();
-        return new(ServiceStatus.Success, new LeaderboardScores(ServiceStatus.Success, scores, mine, total));
+        return new(StoreStatus.Done, new BoardPage(scores, mine, total));
     }
 }

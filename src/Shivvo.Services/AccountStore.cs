@@ -1,12 +1,12 @@
 using Microsoft.Data.Sqlite;
 
-namespace Shivvo.Game.Platform.Services;
+namespace Shivvo.Services;
 
 /// <summary>The players table: one row per player name, made the first time the name signs in anywhere.</summary>
 internal static class AccountStore
 {
     /// <summary>The player called <paramref name="name"/>, made now if the name is new.</summary>
-    public static PlayerAccount Ensure(SqliteConnection c, string name, DateTime nowUtc)
+    public static StoredPlayer Ensure(SqliteConnection c, string name, DateTime nowUtc)
     {
         using var tx = c.BeginTransaction(deferred: false);
         using var insert = c.CreateCommand();
@@ -21,7 +21,7 @@ internal static class AccountStore
         select.Parameters.AddWithValue("$name", name);
         long id = Convert.ToInt64(select.ExecuteScalar());
         tx.Commit();
-        return new PlayerAccount(id, name);
+        return new StoredPlayer(id, name);
     }
 
     /// <summary>The names of the players with the given row ids; ids with no player are left out of the map.</summary>

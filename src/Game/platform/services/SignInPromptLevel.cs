@@ -4,7 +4,7 @@ namespace Shivvo.Game.Platform.Services;
 /// Whether a sign-in may show the sign-in prompt. Every level first tries the account this install
 /// remembers; the level decides what happens when there is none.
 /// </summary>
-public enum SignInInteractivity
+public enum SignInPromptLevel
 {
     /// <summary>Silent only: without a remembered account the sign-in fails.</summary>
     Never,
