@@ -10,9 +10,9 @@ export DOTNET_CLI_UI_LANGUAGE=en
 
 SCREEN="-screen 0 1280x1024x24"
 # What raylib needs at run time under Xvfb (Mesa's software OpenGL) and what xvfb-run needs.
-XVFB_PACKAGES="xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libgl1-mesa-dri"
+XVFB_PACKAGES="xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libgl1-mesa-dri libxtst6"
 
-have_gl() { ldconfig -p 2>/dev/null | grep -q 'libGL\.so\.1'; }
+have_gl() { ldconfig -p 2>/dev/null | grep -q 'libGL\.so\.1' && ldconfig -p 2>/dev/null | grep -q 'libXtst\.so\.6'; }
 
 display=""
 skip_reason=""

@@ -23,6 +23,13 @@ for when in day:12:00 night:21:30; do
   (cd "$out/$name" && run "${common[@]}" --clock "2026-12-23T$time" --data-dir "$(mktemp -d)" --script "$OLDPWD/docs/record-run.script")
 done
 
+# The game-over window's exit on Restart, half way through its fade: the window and the hero's picture go together.
+{ awk '$1 ~ /^[0-9]+$/ && $1 < 1000' docs/record-run.script; printf '1150 key Enter\n1168 screenshot game_over_exit.png\n1169 quit\n'; } > /tmp/shivvo-exit.script
+for when in day:12:00 night:21:30; do
+  name=${when%%:*}; time=${when#*:}
+  (cd "$out/$name" && run "${common[@]}" --clock "2026-12-23T$time" --data-dir "$(mktemp -d)" --script /tmp/shivvo-exit.script)
+done
+
 # That first run's replay, watched from the main menu (the record run plays again in a scratch folder).
 replay_data="$(mktemp -d)"
 (cd "$(mktemp -d)" && run "${common[@]}" --clock 2026-12-23T12:00 --data-dir "$replay_data" --script "$OLDPWD/docs/record-run.script")

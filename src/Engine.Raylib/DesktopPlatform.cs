@@ -60,6 +60,8 @@ internal sealed class DesktopPlatform : IPlatform
         }
         SetExitKey(KeyboardKey.Null);
         WindowIcon.Set(options.IconFiles);
+        if (!MouseButtonHook.TryInstall(out var why))
+            Log.Info($"Clicks are read once a frame ({why}): a click shorter than a frame may be missed.");
         SetWindowMinSize(WindowSettings.MIN_WIDTH, WindowSettings.MIN_HEIGHT);
         if (!asked) FitToMonitor(ref width, ref height);
         var platform = new DesktopPlatform(options, saved, width, height);
@@ -199,6 +201,7 @@ internal sealed class DesktopPlatform : IPlatform
         renderer.Dispose();
         audio.Dispose();
         device.WindowReady = false;
+        MouseButtonHook.Uninstall();
         CloseWindow();
     }
 }

@@ -8,6 +8,9 @@ namespace Shivvo.Engine.Raylib;
 /// Feeds raylib's mouse, touch and keyboard into the engine's input each frame: the left
 /// button is touch 0, real touch points come through where the platform reports them, keys
 /// map to the game's keys, the gamepads to the engine's pad, and typed characters become text.
+/// Every press reaches the game, also one released before the frame: the button's events come
+/// from <see cref="MouseButtonHook"/> (or, without it, from raylib's state), and keys from
+/// raylib's queue of pressed keys.
 /// </summary>
 internal sealed class InputReader
 {
@@ -16,8 +19,13 @@ internal sealed class InputReader
     private readonly Dictionary<int, Vector2> seen = new();
     private readonly HashSet<Key> keysDown = new();
     private readonly PadReader pads = new();
+    private readonly ButtonTouch mouseTouch = new(0);
+    private readonly byte[] waiting = new byte[QUEUED_KEYS];
+    private readonly bool[] queued = new bool[QUEUED_KEYS];
     private Vector2 lastMouse;
-    private bool mouseHeld;
+
+    private const int QUEUED_KEYS = 512;
+    private const byte MOST_WAITING = 8;
 
     /// <summary>True when this frame's Enter belonged to Alt+Enter (the fullscreen toggle).</summary>
     public bool AltEnter { get; private set; }
@@ -44,18 +52,16 @@ internal sealed class InputReader
 
     private void ReadTouches(in CanvasView view, Vector2 mouse)
     {
-        var pressed = IsMouseButtonPressed(MouseButton.Left);
-        var down = IsMouseButtonDown(MouseButton.Left);
-        var released = IsMouseButtonReleased(MouseButton.Left);
-        if (pressed || down || released || mouseHeld)
+        if (MouseButtonHook.Installed) MouseButtonHook.DrainInto(mouseTouch, view);
+        else
         {
-            // On the desktop raylib reports the held mouse as a touch point too; it is one finger.
-            TouchPhase phase;
-            if (pressed && !mouseHeld) phase = TouchPhase.Began;
-            else if (!down) phase = TouchPhase.Ended;
-            else phase = Vector2.DistanceSquared(mouse, lastMouse) > 1e-4f ? TouchPhase.Moved : TouchPhase.Stationary;
-            touches.Add(new Touch(0, mouse, phase));
-            mouseHeld = down;
+            if (IsMouseButtonPressed(MouseButton.Left)) mouseTouch.Press(mouse);
+            if (IsMouseButtonReleased(MouseButton.Left)) mouseTouch.Release(mouse);
+        }
+        // On the desktop raylib reports the held mouse as a touch point too; it is one finger.
+        if (mouseTouch.Next(mouse, IsMouseButtonDown(MouseButton.Left), out var touch))
+        {
+            touches.Add(touch);
             lastMouse = mouse;
             return;
         }
@@ -83,14 +89,25 @@ internal sealed class InputReader
     private void ReadKeys(Input input)
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        AltEnter = alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter));
+        // A key pressed and released between two frames is only in raylib's queue, not in its state;
+        // a key pressed twice before a frame gives its second press to the frame after.
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            if (k > 0 && k < QUEUED_KEYS && waiting[k] < MOST_WAITING) waiting[k]++;
+        }
+        for (var k = 0; k < QUEUED_KEYS; k++)
+        {
+            queued[k] = waiting[k] > 0;
+            if (queued[k]) waiting[k]--;
+        }
+        AltEnter = alt && (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter));
         foreach (var (key, keys) in KeyMap.All)
         {
             var pressed = false;
             var held = false;
             foreach (var k in keys)
             {
-                pressed |= IsKeyPressed(k) || (KeyMap.Repeats(key) && IsKeyPressedRepeat(k));
+                pressed |= Pressed(k) || (KeyMap.Repeats(key) && IsKeyPressedRepeat(k));
                 held |= IsKeyDown(k);
             }
             // Alt+Enter toggles fullscreen and nothing else sees its Enter.
@@ -102,4 +119,6 @@ internal sealed class InputReader
             else if (!held && keysDown.Remove(key)) input.ReleaseKey(key);
         }
     }
+
+    private bool Pressed(KeyboardKey k) => IsKeyPressed(k) || ((int)k > 0 && (int)k < QUEUED_KEYS && queued[(int)k]);
 }

@@ -146,6 +146,8 @@ internal static class Launcher
                 Language = o.Language,
                 Autoplay = o.Autoplay,
                 ReplayFile = o.Replay,
+                // A fixed frame time asks for repeatable runs; the local services then keep step with the frames.
+                Lockstep = o.FrameTime != null,
             });
             FontAsset? patternFont = o.TestPattern ? FirstFont(assets) : null;
             return GameHost.Run(runtime, platform, new GameHostOptions

@@ -5,8 +5,11 @@ namespace Shivvo.Tools.FieldArt;
 
 /// <summary>
 /// Turns a sprite frame into a physics outline: the convex hull of its solid pixels, cut down to at
-/// most <see cref="MAX_POINTS"/> corners (the physics engine's polygon limit) and pulled in slightly,
-/// in world units with the origin at the sprite pivot and y up, counter-clockwise.
+/// most <see cref="MAX_POINTS"/> corners (the physics engine's polygon limit), then scaled about the
+/// body's centre of mass until it holds the body's own area, in world units with the origin at the
+/// sprite pivot and y up, counter-clockwise. A hull alone takes in the empty space between a tail,
+/// ears and whiskers, more for one hero than another; at the body's area every hero is as easy to
+/// hit as it looks, and the hero a player picks changes looks, not difficulty.
 /// </summary>
 internal static class ColliderTracer
 {
@@ -16,20 +19,19 @@ internal static class ColliderTracer
     /// <summary>Alpha above which a pixel counts as solid.</summary>
     public const byte SOLID = 128;
 
-    /// <summary>How far every corner moves toward the centroid, so grazing a feather tip is forgiven.</summary>
-    public const float INSET = 0.05f;
-
     /// <summary>Outline of one frame; empty when the frame has no solid pixel.</summary>
     public static Vector2[] Trace(SKBitmap frame, float ppu, float pivotX = 0.5f, float pivotY = 0.5f)
     {
         var hull = Hull(SolidCorners(frame));
         if (hull.Count < 3) return [];
         var reduced = Reduce(hull, MAX_POINTS);
-        var centre = Centroid(reduced);
+        var (body, centre) = Body(frame);
+        var area = MathF.Abs(Area(reduced));
+        var k = area > 0 ? MathF.Sqrt(body / area) : 1f;
         var ox = frame.Width * pivotX;
         var oy = frame.Height * (1 - pivotY);
         return reduced
-            .Select(p => centre + (p - centre) * (1 - INSET))
+            .Select(p => centre + (p - centre) * k)
             .Select(p => new Vector2((p.X - ox) / ppu, (oy - p.Y) / ppu))
             .Reverse() // image space runs y down; flipping y turns the hull's winding round
             .ToArray();
@@ -107,22 +109,36 @@ internal static class ColliderTracer
         return poly;
     }
 
-    /// <summary>Area centroid of a simple polygon.</summary>
-    private static Vector2 Centroid(List<Vector2> poly)
+    /// <summary>The number of solid pixels and their centre of mass (pixel centres, image space).</summary>
+    private static (float Area, Vector2 Centre) Body(SKBitmap frame)
     {
-        float area = 0, cx = 0, cy = 0;
+        double n = 0, sx = 0, sy = 0;
+        for (var y = 0; y < frame.Height; y++)
+        {
+            for (var x = 0; x < frame.Width; x++)
+            {
+                if (frame.GetPixel(x, y).Alpha <= SOLID) continue;
+                n++;
+                sx += x + 0.5;
+                sy += y + 0.5;
+            }
+        }
+
+        return n == 0 ? (0f, new Vector2(frame.Width, frame.Height) * 0.5f) : ((float)n, new Vector2((float)(sx / n), (float)(sy / n)));
+    }
+
+    /// <summary>Signed area of a simple polygon.</summary>
+    private static float Area(List<Vector2> poly)
+    {
+        float area = 0;
         for (var i = 0; i < poly.Count; i++)
         {
             var a = poly[i];
             var b = poly[(i + 1) % poly.Count];
-            var cross = a.X * b.Y - b.X * a.Y;
-            area += cross;
-            cx += (a.X + b.X) * cross;
-            cy += (a.Y + b.Y) * cross;
+            area += a.X * b.Y - b.X * a.Y;
         }
 
-        if (MathF.Abs(area) < 1e-3f) return poly.Aggregate(Vector2.Zero, (s, p) => s + p) / poly.Count;
-        return new Vector2(cx / (3 * area), cy / (3 * area));
+        return area / 2;
     }
 
     private static float Cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);

@@ -38,7 +38,10 @@ public sealed class FocusWatcher : Behaviour
     private static void PauseRun()
     {
         var game = GameManager.Instance;
-        if (game == null || game.UIState != UIState.Game || game.Paused) return;
+        var menu = GameMenu.Instance;
+        if (game == null || menu == null || game.UIState != UIState.Game) return;
+        // Paused with a resume on its way is a run about to go on unattended.
+        if (game.Paused && !menu.ResumePending) return;
         // A watched replay stops where it is; the run's own pause panel has no place over it.
         if (game.Watching is { } watching)
         {
@@ -47,9 +50,7 @@ public sealed class FocusWatcher : Behaviour
         }
         // The game-over window keeps the state at Game; a pause panel has no place over it.
         if (game.selectedHero?.GetComponent<HeroBehaviour>() is { gameStarted: false }) return;
-        var menu = GameMenu.Instance;
-        if (menu == null) return;
         Log.Info("The window lost the focus: the run is paused.");
-        menu.Btn_Pause(true);
+        menu.PauseForFocusLoss();
     }
 }

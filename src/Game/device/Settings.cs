@@ -57,6 +57,32 @@ public sealed class Settings
         });
     }
 
+    private bool sfxWas, musicWas, vibrateWas;
+
+    /// <summary>Notes the switches as they are now (the settings panel opens).</summary>
+    public void Remember()
+    {
+        sfxWas = sfx?.state ?? false;
+        musicWas = music?.state ?? false;
+        vibrateWas = vibrate?.state ?? false;
+    }
+
+    /// <summary>
+    /// Puts every switch back as <see cref="Remember"/> found it (the panel's Cancel): each one
+    /// that differs is toggled back, which stores and applies it like a toggle of the player's.
+    /// </summary>
+    public void Restore()
+    {
+        Back(sfx, sfxWas);
+        Back(music, musicWas);
+        Back(vibrate, vibrateWas);
+    }
+
+    private static void Back(Switch? toggle, bool was)
+    {
+        if (toggle != null && toggle.state != was) toggle.SwitchState();
+    }
+
     // Shows the stored state on the switch without telling anyone, applies it, and from then on
     // stores and applies every toggle.
     private static void Bind(Switch? toggle, string key, PreferenceStore prefs, Action<bool> apply)

@@ -2,13 +2,18 @@ using Shivvo.Engine;
 
 namespace Shivvo.Game.Field;
 
-/// <summary>One complete backdrop: its root, its two scrolling layers and its cloud emitter.</summary>
+/// <summary>
+/// One complete backdrop: its root, its scrolling layers and its cloud emitter. The ground strip
+/// is a layer of its own that moves with the bars; it stops and goes with the main layer.
+/// </summary>
 public sealed class Background
 {
     /// <summary>The root of the backdrop.</summary>
     public SceneObject? root;
     /// <summary>The main layer's scroller.</summary>
     public ScrollManager? bgScroller;
+    /// <summary>The ground strip's scroller.</summary>
+    public ScrollManager? groundScroller;
     /// <summary>The sky layer's scroller.</summary>
     public ScrollManager? skyScroller;
     /// <summary>The object that emits the clouds.</summary>
@@ -21,6 +26,7 @@ public sealed class Background
     public void SetBgActive(bool status)
     {
         if (bgScroller != null) bgScroller.Enabled = status;
+        if (groundScroller != null) groundScroller.Enabled = status;
     }
 
     /// <summary>Lets the sky layer scroll or stand still.</summary>

@@ -58,9 +58,11 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
     /// <inheritdoc />
     protected override void Update()
     {
-        var tapped = TapThisFrame();
+        // While the holder still brings the hero down from the menu's spot and size, a tap would
+        // start the run there, under the fading menu: the hero takes none until it has arrived.
+        var tapped = TapThisFrame() && !ComingDown;
         // Whoever runs the field has the last word on a tap, and a replay records what it let
-        // through: a rule that turns a tap away belongs there, not after it.
+        // through: a rule that turns a tap away belongs before it.
         if (Rules is { } r) tapped = r.Tap(tapped);
         if (!tapped) return;
         if (!gameStarted) return;
@@ -88,6 +90,19 @@ public sealed class HeroBehaviour : Behaviour, IAnimationEventReceiver
         if (input.TouchCount == 0) return false;
         return input.GetTouch(0).Phase == TouchPhase.Began;
     }
+
+    /// <summary>True while the holder's "Downplay" is still bringing the hero from the menu's spot to its place.</summary>
+    public bool ComingDown
+    {
+        get
+        {
+            var holder = Object.Parent?.GetComponent<Animator>();
+            return holder?.CurrentState is { Name: DOWNPLAY_STATE, Clip: { } clip } && holder.StateTime < clip.Length;
+        }
+    }
+
+    /// <summary>The holder's state that brings the hero down into play.</summary>
+    public const string DOWNPLAY_STATE = "Downplay";
 
     /// <summary>Makes the hero simulated (or not) and shows its trail.</summary>
     public void SetPlayable(bool state)

@@ -222,6 +222,7 @@ public sealed partial class GameManager : Behaviour
     {
         GameMenu.Instance?.HideGuide();
         if (obstacleSpawner != null) obstacleSpawner.Enabled = true;
+        if (lastSession != null) lastSession.firstTapTime = Runtime!.Time.GameTime;
     }
 
     /// <summary>One point.</summary>
@@ -253,10 +254,21 @@ public sealed partial class GameManager : Behaviour
             Watching.Crashed = true;
             return;
         }
+        LogRunOver();
         FinishRecording();
         var info = SelectedInfo;
         var best = save != null && lastSession != null && save.highScore < lastSession.score;
         if (info != null) GameMenu.Instance?.ShowGameOverWindow(info.heroImage, info.heroImageOffset, best);
+    }
+
+    // One line a run, so a long session (the bot's, say) can be counted from the log alone.
+    private void LogRunOver()
+    {
+        if (lastSession == null) return;
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        var seconds = lastSession.firstTapTime < 0 ? 0 : Runtime!.Time.GameTime - lastSession.firstTapTime;
+        var passes = obstacleSpawner?.passedObstacles ?? 0;
+        Log.Info(string.Format(c, "Run over: score {0}, {1} pickups, {2} passes, {3:0.00} s.", lastSession.score, pickups, passes, seconds));
     }
 
     /// <summary>Folds the finished run into a new progress record.</summary>

@@ -6,6 +6,9 @@ namespace Shivvo.Game;
 
 public sealed partial class GameManager
 {
+    /// <summary>Texts of the popup that says a run's coins were doubled (authored).</summary>
+    public PopupLocale? coinsDoubled;
+
     /// <summary>Records a new bonus time and saves.</summary>
     public void UpdateBonusTime(DateTime bTime)
     {
@@ -41,6 +44,7 @@ public sealed partial class GameManager
         {
             BonusReward(score);
             x2button.SetActive(false);
+            if (coinsDoubled != null) Popup(MenuText.Get(coinsDoubled.header), MenuText.Lines(MenuText.Get(coinsDoubled.message)));
         });
     }
 }

@@ -29,4 +29,11 @@ public sealed record GameOptions
 
     /// <summary>A replay file to watch once the main menu is up.</summary>
     public string? ReplayFile { get; init; }
+
+    /// <summary>
+    /// The local services answer on the game's clock: each frame first waits until they have done
+    /// what the frames before it asked, so their answers come in the next frame and a run with a
+    /// fixed frame time gives the same frames every time, signed in or not.
+    /// </summary>
+    public bool Lockstep { get; init; }
 }

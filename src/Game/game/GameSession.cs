@@ -18,6 +18,9 @@ public sealed class GameSession
     /// <summary>When the session was created (local time).</summary>
     public DateTime playTimeStart;
 
+    /// <summary>Game time (scaled seconds) of the run's first tap; negative until it comes.</summary>
+    public double firstTapTime = -1;
+
     /// <summary>Wall-clock seconds since the start, truncated towards zero (paused time counts).</summary>
     public int GetPlayedTime()
     {

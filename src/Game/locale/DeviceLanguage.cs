@@ -6,15 +6,15 @@ namespace Shivvo.Game.Locale;
 public static class DeviceLanguage
 {
     /// <summary>
-    /// The game language for a device culture. Only the plain, region-less Chinese culture counts
-    /// as Chinese: the simplified and traditional scripts and the Chinese regions are told apart
-    /// by the platform, and the table's Chinese column was never checked against any one of them,
-    /// so they start in English. Every language without a column starts in English too.
+    /// The game language for a device culture. The table's Chinese column is Simplified Chinese,
+    /// so plain Chinese and every Simplified-script setting (zh-Hans, zh-CN, zh-SG, which is how a
+    /// Chinese desktop is normally set) start in Chinese; Traditional-script settings (zh-Hant,
+    /// zh-TW, zh-HK, zh-MO) start in English, as does every language without a column.
     /// </summary>
     public static Language Detect(CultureInfo culture)
     {
         var code = culture.TwoLetterISOLanguageName;
-        if (code == "zh") return string.Equals(culture.Name, "zh", StringComparison.OrdinalIgnoreCase) ? Language.Chinese : Language.English;
+        if (code == "zh") return IsTraditional(culture) ? Language.English : Language.Chinese;
         return code switch
         {
             "de" => Language.Deutsch,
@@ -27,6 +27,18 @@ public static class DeviceLanguage
             "ko" => Language.Korean,
             _ => Language.English,
         };
+    }
+
+    private static bool IsTraditional(CultureInfo culture)
+    {
+        for (var c = culture; !Equals(c, CultureInfo.InvariantCulture) && !Equals(c.Parent, c); c = c.Parent)
+        {
+            if (c.Name.Contains("Hant", StringComparison.OrdinalIgnoreCase)) return true;
+            if (c.Name.Contains("Hans", StringComparison.OrdinalIgnoreCase)) return false;
+        }
+        // A region the culture data does not place: the Traditional-script regions by name.
+        var name = culture.Name.ToUpperInvariant();
+        return name.EndsWith("-TW", StringComparison.Ordinal) || name.EndsWith("-HK", StringComparison.Ordinal) || name.EndsWith("-MO", StringComparison.Ordinal);
     }
 
     /// <summary>

@@ -389,9 +389,12 @@ public static class LocaleIds
     /// <summary>"Delete"</summary>
     public const int OskDelete = 126;
 
+    /// <summary>"point"</summary>
+    public const int PointWord = 127;
+
     /// <summary>The first of the ten language-name rows, in <see cref="Language"/> order.</summary>
     public const int LanguageNamesFirst = 48;
 
     /// <summary>The number of rows in the table.</summary>
-    public const int RowCount = 127;
+    public const int RowCount = 128;
 }

@@ -21,6 +21,21 @@ public partial class LocalesManager : Behaviour
     /// <summary>The current language (a <see cref="Language"/> value, the column of the table).</summary>
     public int CurrentLang { get; set; }
 
+    /// <summary>
+    /// The language of what a first start shows before the player has one (the sign-in prompt and
+    /// the loading text under it): the current language once one is stored, before that the
+    /// desktop's, as a system's own prompt would speak.
+    /// </summary>
+    public int SpokenLanguage
+    {
+        get
+        {
+            var rt = Runtime;
+            if (rt == null || rt.Prefs.HasKey(LANG_KEY)) return CurrentLang;
+            return (int)DeviceLanguage.Detect(rt.Device.SystemLanguage);
+        }
+    }
+
     /// <summary>The live manager.</summary>
     public static LocalesManager? Instance { get; internal set; }
 

@@ -17,6 +17,9 @@ public sealed class LocalizedText : Behaviour, IObserver
     /// <summary>Preset number of the font to use (0 to 9).</summary>
     public int fontPresetId;
 
+    /// <summary>Speaks the desktop's language until the player has one (the loading text of a first start, under the sign-in prompt).</summary>
+    public bool desktopUntilChosen;
+
     /// <summary>The text label on the same object (found before the first frame).</summary>
     public TextLabel? localizedText;
 
@@ -45,6 +48,7 @@ public sealed class LocalizedText : Behaviour, IObserver
     /// <summary>Shows the text in language <paramref name="prop"/> and takes the preset's font for the current language.</summary>
     public void ObserveData(int prop)
     {
+        if (desktopUntilChosen && manager != null) prop = manager.SpokenLanguage;
         // Without a table (or a row) the label keeps what it shows: there is nothing better to put there.
         if (localizedText != null && locales != null && prop >= 0 && prop < locales.Length)
         {
@@ -55,7 +59,7 @@ public sealed class LocalizedText : Behaviour, IObserver
             Log.Error("Wrong or epmty font preset at object " + Object.Name);
             return;
         }
-        var font = manager?.GetFontPreset(fontPresetId);
+        var font = desktopUntilChosen ? manager?.GetFontPreset(fontPresetId, prop) : manager?.GetFontPreset(fontPresetId);
         // A preset missing from the set-up has been logged; the old font beats the backend's default.
         if (localizedText != null && font != null) localizedText.Font = font;
     }

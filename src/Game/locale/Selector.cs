@@ -70,6 +70,15 @@ public sealed class Selector : Behaviour, IObserver
         ShowName(GetSelected());
     }
 
+    /// <summary>Shows the language in use again, whatever the arrows showed last time (the settings panel opens on it).</summary>
+    public void ShowCurrent()
+    {
+        if (localesInst == null) return;
+        displayId = localesInst.CurrentLang;
+        ShowName(displayId);
+        SetFont(localesInst.GetFontPreset(NAME_PRESET, GetSelected()));
+    }
+
     /// <summary>The language on display.</summary>
     public int GetSelected() => Wrap(displayId);
 

@@ -108,11 +108,9 @@ public sealed class CharItem : Behaviour, IObserver
     /// <summary>Redraws the card in a new language; a locked card keeps its price and its name.</summary>
     public void ObserveData(int prop)
     {
-        if (charButtonState != LocalisedButtonState.Locked)
-        {
-            if (btnText != null) btnText.Text = StateText(charButtonState, prop);
-            if (charName != null) charName.Text = MenuText.Lines(MenuText.Get(charNameId));
-        }
+        // A locked card's button shows its price, which has no language; its name has one like any other.
+        if (charButtonState != LocalisedButtonState.Locked && btnText != null) btnText.Text = StateText(charButtonState, prop);
+        if (charName != null) charName.Text = MenuText.Lines(MenuText.Get(charNameId));
         MenuText.SetFont(btnText, BUTTON_FONT);
         MenuText.SetFont(charName, NAME_FONT);
     }

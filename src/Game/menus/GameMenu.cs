@@ -40,6 +40,8 @@ public partial class GameMenu : BlurOwner
     public TextLabel? score;
     /// <summary>Locale id of the word after the score in the game-over window (authored).</summary>
     public int localisedScore = LocaleIds.PointsWord;
+    /// <summary>Locale id of the same word for a score of 1 (authored): "1 point", not "1 points".</summary>
+    public int localisedScoreOne = LocaleIds.PointWord;
     /// <summary>The game-over score line (authored).</summary>
     public TextLabel? winScore;
     /// <summary>The new-record badge (authored).</summary>
@@ -69,6 +71,11 @@ public partial class GameMenu : BlurOwner
 
     /// <summary>A resume is on its way: the panel closes and the field stays frozen for a second.</summary>
     private bool resumePending;
+    private Routine? resumeRoutine;
+    private bool reopening;
+
+    /// <summary>True while a resume is on its way (the second after the pause panel's resume button).</summary>
+    public bool ResumePending => resumePending;
 
     /// <summary>The single instance.</summary>
     public static GameMenu? Instance { get; internal set; }
@@ -138,6 +145,8 @@ public partial class GameMenu : BlurOwner
         // The pending resume would undo this pause: the run going on under the open panel, or
         // the panel's late close taking it away with the button left dead.
         if (state && resumePending) return;
+        // Nor a resume while the pause panel is on its way back.
+        if (reopening) return;
         SetPauseInteractable(!state);
         if (state)
         {
@@ -151,7 +160,34 @@ public partial class GameMenu : BlurOwner
         popupMenu?.SetPauseActive(false, pauseDuration);
         // The field stays frozen until the panel has gone.
         resumePending = true;
-        InvokeDelayed(ResumeRun, RESUME_DELAY);
+        resumeRoutine = StartRoutine(MenuRoutines.Delayed(ResumeRun, RESUME_DELAY));
+    }
+
+    /// <summary>
+    /// Pauses the run for a lost focus. A resume on its way is dropped and the pause panel comes
+    /// back: at once when its close has fired, else right after it (a scheduled close always fires).
+    /// </summary>
+    public void PauseForFocusLoss()
+    {
+        if (reopening) return;
+        if (!resumePending)
+        {
+            Btn_Pause(true);
+            return;
+        }
+        reopening = true;
+        StopRoutine(resumeRoutine);
+        resumeRoutine = null;
+        SetPauseInteractable(false);
+        StartRoutine(ReopenPause());
+    }
+
+    private System.Collections.IEnumerator ReopenPause()
+    {
+        while (popupMenu != null && popupMenu.IsClosing(popupMenu.pauseMenu)) yield return null;
+        resumePending = false;
+        reopening = false;
+        Btn_Pause(true);
     }
 
     private void ResumeRun()
@@ -163,7 +199,6 @@ public partial class GameMenu : BlurOwner
     /// <summary>The menu button of the pause panel and of the game-over window.</summary>
     public void Btn_OpenMenu()
     {
-        DestroyIfAny(ref ioChild);
         DestroyIfAny(ref jdChild);
         float delay;
         if (GameManager.Instance?.Paused == true)
@@ -173,7 +208,9 @@ public partial class GameMenu : BlurOwner
         }
         else
         {
-            popupMenu?.SetGameOverActive(false, false, 0);
+            // The window fades out whole, the hero's picture with it, as it does for a restart.
+            popupMenu?.SetGameOverActive(false, false, gamoverDuration);
+            DropPictureAfter(gamoverDuration);
             delay = MENU_FROM_GAMEOVER_DELAY;
         }
         BlurOut(delay);
@@ -186,7 +223,19 @@ public partial class GameMenu : BlurOwner
         BlurOut(gamoverDuration);
         popupMenu?.SetGameOverActive(false, false, gamoverDuration);
         InvokeDelayed(onRestart.Invoke, RESUME_DELAY);
-        DestroyIfAny(ref ioChild);
+        DropPictureAfter(gamoverDuration);
+    }
+
+    // The hero's picture goes with the window once its fade is over, not before it (an empty glow).
+    private void DropPictureAfter(float delay)
+    {
+        var picture = ioChild;
+        ioChild = null;
+        if (picture == null) return;
+        InvokeDelayed(() =>
+        {
+            if (picture.IsAlive) Destroy(picture);
+        }, delay);
     }
 
     /// <summary>Opens the game-over window with the hero's picture and the score line, and folds the run into the record.</summary>
@@ -202,7 +251,7 @@ public partial class GameMenu : BlurOwner
         var shown = score?.Text ?? "";
         if (winScore != null)
         {
-            winScore.Text = $"{shown} {MenuText.Get(localisedScore)}";
+            winScore.Text = $"{shown} {MenuText.Get(shown == "1" ? localisedScoreOne : localisedScore)}";
             MenuText.SetFont(winScore, WIN_SCORE_FONT);
         }
         GameManager.Instance?.UpdateScores();

@@ -19,9 +19,15 @@ public partial class MainMenu
 
     private static bool Paused => GameManager.Instance?.Paused == true;
 
+    // A panel pressed open while its close is still on its way is not taken: the close would
+    // switch it off when it fires and leave its blur over the menu and every run after it.
+    private bool StillClosing(SceneObject? panel) => popupMenu != null && popupMenu.IsClosing(panel);
+
     /// <summary>Opens the settings panel; the scene is blurred unless the pause panel already did it.</summary>
     public void Btn_Settings()
     {
+        if (StillClosing(popupMenu?.settingsMenu)) return;
+        OpenSettingsSnapshot();
         popupMenu?.SetSettingsAcitve(true, 0);
         if (!Paused) BlurIn(settingsDuration);
     }
@@ -31,12 +37,14 @@ public partial class MainMenu
     {
         if (!Paused) BlurOut(settingsDuration);
         if (apply) ApplyLanguage();
+        else GameManager.Instance?.settings.Restore();
         popupMenu?.SetSettingsAcitve(false, settingsDuration);
     }
 
     /// <summary>Opens the information panel.</summary>
     public void Btn_Info()
     {
+        if (StillClosing(popupMenu?.infoMenu)) return;
         popupMenu?.SetInfoActive(true, 0);
         BlurIn(infoDuration);
     }
@@ -51,6 +59,7 @@ public partial class MainMenu
     /// <summary>Opens the privacy-policy panel (while the policy has not been read).</summary>
     public void InitShowPolicy()
     {
+        if (StillClosing(popupMenu?.policyMenu)) return;
         popupMenu?.SetPolicyActive(true, 0);
         BlurIn(policyDuration);
     }
@@ -68,6 +77,13 @@ public partial class MainMenu
         BlurOut(policyDuration);
         popupMenu?.SetPolicyActive(false, policyDuration);
         GameManager.Instance?.MarkPPAsRead();
+    }
+
+    // Cancel puts back what the panel showed when it opened, and the picker opens on the language in use.
+    private void OpenSettingsSnapshot()
+    {
+        GameManager.Instance?.settings.Remember();
+        langSelector?.ShowCurrent();
     }
 
     /// <summary>Makes the picked language current, stores it and redraws every view, even when it did not change.</summary>

@@ -38,6 +38,15 @@ public sealed class PopupMenu : Behaviour
     /// <summary>The pause panel (authored).</summary>
     public SceneObject? pauseMenu;
 
+    // Closes scheduled and not yet fired, by panel.
+    private readonly Dictionary<SceneObject, int> closing = new();
+
+    /// <summary>
+    /// True while a close of <paramref name="panel"/> is scheduled and has not fired yet. Opening
+    /// the panel again in that time would leave it switched off under its blur once the close fires.
+    /// </summary>
+    public bool IsClosing(SceneObject? panel) => panel != null && closing.TryGetValue(panel, out var n) && n > 0;
+
     /// <summary>Opens (true) or closes the settings panel; the object follows after <paramref name="duration"/> s.</summary>
     public void SetSettingsAcitve(bool status, float duration) => SetPanel(settingsMenu, SETTINGS_FLAG, status, duration);
 
@@ -88,6 +97,14 @@ public sealed class PopupMenu : Behaviour
         popupAnimator?.SetBool(flag, status);
     }
 
-    private void SwitchLater(SceneObject? panel, bool status, float duration) =>
-        StartRoutine(MenuRoutines.Delayed(() => panel?.SetActive(status), duration));
+    private void SwitchLater(SceneObject? panel, bool status, float duration)
+    {
+        if (panel == null) return;
+        if (!status) closing[panel] = closing.GetValueOrDefault(panel) + 1;
+        StartRoutine(MenuRoutines.Delayed(() =>
+        {
+            panel.SetActive(status);
+            if (!status) closing[panel]--;
+        }, duration));
+    }
 }

@@ -29,6 +29,11 @@ public sealed class ScrollRectSnapper : Behaviour
     /// <summary>Time left before the glide starts.</summary>
     public float lerpDelay;
 
+    /// <summary>The arrow to the earlier cards; hidden at the first card (authored).</summary>
+    public SceneObject? prevArrow;
+    /// <summary>The arrow to the later cards; hidden at the last card (authored).</summary>
+    public SceneObject? nextArrow;
+
     // A card asked for by the wheel or the keys; the glide heads there instead of the nearest point.
     private float? stepTarget;
 
@@ -60,6 +65,31 @@ public sealed class ScrollRectSnapper : Behaviour
         if (content == null || cellSize == 0) return;
         ReadSteps(content);
         Glide(content, Runtime!.Input.TouchCount > 0, Time.DeltaTime);
+        ShowArrows(content);
+    }
+
+    /// <summary>The card the carousel rests on or is heading for, 0 being the first.</summary>
+    public int CurrentCard()
+    {
+        var content = target?.Content;
+        if (content == null || cellSize == 0 || cellCount <= 0) return 0;
+        var at = stepTarget ?? SnapPoint(content.AnchoredPosition.X);
+        return Math.Clamp((int)MathF.Round((FirstCardX(content) - at) / cellSize), 0, cellCount - 1);
+    }
+
+    // An arrow that leads nowhere is not shown.
+    private void ShowArrows(RectTransform content)
+    {
+        if (prevArrow == null && nextArrow == null) return;
+        var card = CurrentCard();
+        var some = content.Object.ActiveInHierarchy;
+        SetShown(prevArrow, some && card > 0);
+        SetShown(nextArrow, some && card < cellCount - 1);
+    }
+
+    private static void SetShown(SceneObject? arrow, bool shown)
+    {
+        if (arrow != null && arrow.ActiveSelf != shown) arrow.SetActive(shown);
     }
 
     /// <summary>One glide step: wait while touched and for <see cref="delay"/> after, then close in on the snap point.</summary>

@@ -63,10 +63,5 @@ internal static class OverlayUi
     /// before that (the sign-in prompt of a first start, ahead of the first progress record) the
     /// desktop's, as a system's prompt would.
     /// </summary>
-    public static int Language(LocalesManager m)
-    {
-        var rt = m.Runtime;
-        if (rt == null || rt.Prefs.HasKey(LocalesManager.LANG_KEY)) return m.CurrentLang;
-        return (int)DeviceLanguage.Detect(rt.Device.SystemLanguage);
-    }
+    public static int Language(LocalesManager m) => m.SpokenLanguage;
 }

@@ -8,6 +8,13 @@ public sealed class PlatformPump : Behaviour
     /// <summary>The queue to drain.</summary>
     public MainThreadQueue? queue;
 
+    /// <summary>Run before each frame's answers (the lockstep wait of repeatable runs), or null.</summary>
+    public Action? beforePump;
+
     /// <inheritdoc />
-    protected override void Update() => queue?.Pump();
+    protected override void Update()
+    {
+        beforePump?.Invoke();
+        queue?.Pump();
+    }
 }

@@ -18,6 +18,9 @@ public sealed class AdsManager : Behaviour, IAdsListener
     /// <summary>The game id the ads service knows this build by (authored).</summary>
     public string gameId = "";
 
+    /// <summary>Texts of the popup that says a video could not be shown (authored).</summary>
+    public Game.PopupLocale? unavailableLocale;
+
     private ShivvoAds? service;
 
     /// <inheritdoc />
@@ -74,7 +77,12 @@ public sealed class AdsManager : Behaviour, IAdsListener
     {
         var reward = cachedRewardAction;
         cachedRewardAction = null;
-        if (result == ShowResult.Failed) Log.Warning("The ad did not finish due to an error.");
+        if (result == ShowResult.Failed)
+        {
+            Log.Warning("The ad did not finish due to an error.");
+            // Else the press that asked for it does nothing anyone can see.
+            if (unavailableLocale != null) GameManager.Instance?.Popup(Menus.MenuText.Get(unavailableLocale.header), Menus.MenuText.Lines(Menus.MenuText.Get(unavailableLocale.message)));
+        }
         else if (result == ShowResult.Finished) reward?.Invoke();
     }
 }

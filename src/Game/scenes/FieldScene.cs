@@ -90,7 +90,8 @@ public static class FieldScene
             poolSize = Tuning.CLOUD_POOL,
         });
         var main = Layer(res, root, "Main", $"field/bg/{key}_main", Tuning.MAIN_LAYER_SPEED, -20);
-        return new Background { root = root, skyScroller = sky, bgScroller = main, cloudSpawner = clouds };
+        var ground = Layer(res, root, "Ground", $"field/bg/{key}_ground", Tuning.GROUND_LAYER_SPEED, -19);
+        return new Background { root = root, skyScroller = sky, bgScroller = main, groundScroller = ground, cloudSpawner = clouds };
     }
 
     private static ScrollManager Layer(ResourceStore res, SceneObject parent, string name, string sprite, float speed, int order)

@@ -37,7 +37,11 @@ public static class MainScene
         var services = content.Add(new SceneObject("GameServicesManager"));
         services.AddComponent(new GameServicesManager());
         var ads = content.Add(new SceneObject("AdsManager"));
-        ads.AddComponent(new AdsManager { gameId = BuildSettings.ADS_GAME_ID });
+        ads.AddComponent(new AdsManager
+        {
+            gameId = BuildSettings.ADS_GAME_ID,
+            unavailableLocale = new PopupLocale { header = LocaleIds.VideoUnavailableHeader, message = LocaleIds.VideoUnavailableMessage },
+        });
 
         var gmObj = content.Add(new SceneObject("GameManager"));
         var gm = gmObj.AddComponent(new GameManager
@@ -55,6 +59,7 @@ public static class MainScene
             popupRoot = parts.PopupRoot,
             noMoney = new PopupLocale { header = LocaleIds.NoCoinsHeader, message = LocaleIds.NoCoinsMessage },
             saveFailed = new PopupLocale { header = LocaleIds.SaveFailedHeader, message = LocaleIds.SaveFailedMessage },
+            coinsDoubled = new PopupLocale { header = LocaleIds.CoinsDoubledHeader, message = LocaleIds.CoinsDoubledMessage },
         });
         if (parts.Settings != null) gm.settings = parts.Settings;
         gm.analyticsEvent = static (name, parameters) => Platform.Analytics.CustomEvent(name, parameters);
@@ -68,7 +73,11 @@ public static class MainScene
         if (links.Services != null) links.Services.SignInPrompt = signIn;
         if (links.Ads != null) links.Ads.Presenter = video;
         var pump = content.Add(new SceneObject("PlatformPump"));
-        pump.AddComponent(new Platform.PlatformPump { queue = links.Queue });
+        pump.AddComponent(new Platform.PlatformPump
+        {
+            queue = links.Queue,
+            beforePump = links.Options.Lockstep ? () => links.Services?.WaitIdle() : null,
+        });
         SetGravity(rt);
 
         content.CreationOrder.AddRange(parts.FirstCreated);

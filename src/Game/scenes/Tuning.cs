@@ -48,6 +48,8 @@ public static class Tuning
     public const int SCREENS_PER_LAYER = 4;
     /// <summary>Per-screen scroll speeds of the main and sky layers.</summary>
     public const float MAIN_LAYER_SPEED = 0.3f, SKY_LAYER_SPEED = 0.04f;
+    /// <summary>The ground strip is the bars' floor: its layer moves with them.</summary>
+    public const float GROUND_LAYER_SPEED = OBSTACLE_SPEED / SCREENS_PER_LAYER;
     /// <summary>Clouds: seconds between two (shortest, longest), drift speed (slowest, fastest), heights (lowest, highest) and scale range.</summary>
     public static readonly Vector2 CLOUD_INTERVAL = new(2.5f, 5f), CLOUD_SPEED = new(0.25f, 0.6f), CLOUD_HEIGHTS = new(0f, 4.2f), CLOUD_SCALE = new(0.6f, 1.1f);
     /// <summary>Clouds appear this far right of the centre and go this far left of it.</summary>

@@ -94,13 +94,39 @@ public sealed class FocusTests : IDisposable
         Assert.Equal(0f, rig.Gain("MainTheme"));
     }
 
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.6)]
+    public void LosingTheFocusWhileAResumeIsOnItsWayDropsItAndBringsThePauseBack(double after)
+    {
+        using var cap = Log.StartCapture();
+        var pause = new SceneObject("PausePanel");
+        var game = StartRun(new PopupMenu { pauseMenu = pause });
+        var menu = GameMenu.Instance!;
+        AddWatcher();
+        menu.Btn_Pause(true);
+        rig.Step(30);
+        menu.Btn_Pause(false);
+        rig.Step((int)Math.Round(after * 60));
+
+        rig.Runtime.NotifyFocus(false);
+        rig.Step(180);
+
+        Assert.True(game.Paused);
+        Assert.Equal(0f, rig.Runtime.Time.TimeScale);
+        Assert.True(pause.ActiveSelf, "the pause panel is open");
+        Assert.Single(cap.Messages, m => m == PAUSED_LINE);
+    }
+
     private void AddWatcher() => rig.Runtime.Add(new SceneObject("FocusWatcher")).AddComponent(FocusContent.Build(rig.Audio));
 
     // The menus and the controller as a run sees them; the controller is kept switched off so
     // that its start-up (sign-in, the save files) stays out of these steps.
-    private GameManager StartRun()
+    private GameManager StartRun(PopupMenu? panels = null)
     {
-        rig.Runtime.Add(new SceneObject("GameMenu")).AddComponent(new GameMenu());
+        var menuObject = rig.Runtime.Add(new SceneObject("GameMenu"));
+        if (panels != null) panels.pauseMenu!.SetParent(menuObject);
+        menuObject.AddComponent(new GameMenu { popupMenu = panels is null ? null : menuObject.AddComponent(panels) });
         var game = rig.Runtime.Add(new SceneObject("GameManager")).AddComponent(new GameManager { Enabled = false });
         Assert.Same(game, GameManager.Instance);
         game.UIState = UIState.Game;

@@ -95,6 +95,13 @@ public sealed class BonusTests : IDisposable
         Assert.Equal((afterRun.version, afterRun.highScore), (game.Save.version, game.Save.highScore));
         Assert.Equal(Records.Fields(game.Save), Records.Fields(Records.ReadLocal(game.Install)!));
         Assert.False(game.DoubleButton.ActiveSelf);
+        Assert.Equal([Texts(LocaleIds.CoinsDoubledHeader, LocaleIds.CoinsDoubledMessage)], game.Popups);
+    }
+
+    private static (string, string) Texts(int header, int message)
+    {
+        var texts = LocalesManager.Instance!;
+        return (texts.GetLocale(header), texts.GetLocale(message).Replace("\\n", "\n"));
     }
 
     [Theory]
@@ -115,7 +122,9 @@ public sealed class BonusTests : IDisposable
         Finish(game, video);
 
         Assert.Equal((before.coins, before.totalScore, before.playTime), (game.Save.coins, game.Save.totalScore, game.Save.playTime));
-        Assert.Empty(game.Popups);
+        // A video that could not be shown says so; one the player skipped needs no word.
+        if (video == Video.Failed) Assert.Equal([Texts(LocaleIds.VideoUnavailableHeader, LocaleIds.VideoUnavailableMessage)], game.Popups);
+        else Assert.Empty(game.Popups);
         Assert.Equal(video == Video.Failed, log.Lines.Any(l => l.Level == LogLevel.Warning && l.Message == FAILED));
         if (placement == Constants.DOUBLE_BOUNS_ID)
         {

@@ -233,6 +233,7 @@ internal sealed class GameRig : IDisposable
             popupRoot = PopupRoot,
             noMoney = new PopupLocale { header = LocaleIds.NoCoinsHeader, message = LocaleIds.NoCoinsMessage },
             saveFailed = new PopupLocale { header = LocaleIds.SaveFailedHeader, message = LocaleIds.SaveFailedMessage },
+            coinsDoubled = new PopupLocale { header = LocaleIds.CoinsDoubledHeader, message = LocaleIds.CoinsDoubledMessage },
             leaderboardId = BuildSettings.LEADERBOARD_ID,
             platform = Links,
         });
@@ -244,7 +245,11 @@ internal sealed class GameRig : IDisposable
         var services = new SceneObject("GameServicesManager");
         services.AddComponent(new GameServicesManager());
         var ads = new SceneObject("AdsManager");
-        ads.AddComponent(new AdsManager { gameId = BuildSettings.ADS_GAME_ID });
+        ads.AddComponent(new AdsManager
+        {
+            gameId = BuildSettings.ADS_GAME_ID,
+            unavailableLocale = new PopupLocale { header = LocaleIds.VideoUnavailableHeader, message = LocaleIds.VideoUnavailableMessage },
+        });
         var pump = new SceneObject("PlatformPump");
         pump.AddComponent(new PlatformPump { queue = Links.Queue });
         foreach (var root in new[] { menuRoot, gameMenu, DoubleButton, PopupRoot, locales, services, ads, gameObject, pump }) Runtime.Add(root);

@@ -65,6 +65,29 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void EachRunEndsWithOneLogLineOfItsScorePickupsPassesAndGameSeconds()
+    {
+        using var rig = new GameRig();
+        rig.StartRun();
+        rig.Steps(30);
+        using var cap = Log.StartCapture();
+        rig.Press(Key.Space);
+        var start = rig.Runtime.Time.GameTime;
+        for (var i = 0; i < 3; i++) rig.Game.UpScore();
+        rig.Spawner.passedObstacles = 2;
+
+        rig.Crash();
+
+        var lines = cap.Messages.Where(m => m.StartsWith("Run over:", StringComparison.Ordinal)).ToArray();
+        var line = Assert.Single(lines);
+        var seconds = rig.Runtime.Time.GameTime - start;
+        Assert.Matches(@"^Run over: score 3, 3 pickups, 2 passes, \d+\.\d\d s\.$", line);
+        var logged = double.Parse(line.Split(", ")[3].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        // The crash frame and the one after it are counted, nothing from before the first tap.
+        Assert.InRange(logged, 0.5, seconds + 0.01);
+    }
+
+    [Fact]
     public void PlayTimeIsWallClockTimeWithThePauseIncludedAndCutToWholeSeconds()
     {
         using var rig = new GameRig();
@@ -150,6 +173,46 @@ public sealed class GameFlowTests
         rig.Steps(60);
         Assert.Equal(UIState.Main, rig.Game.UIState);
         Assert.Equal(("Inflate", "Menu"), Looks());
+    }
+
+    [Fact]
+    public void ATapWhileTheHeroComesDownFromTheMenuIsNotTakenAndTheRunStartsWithTheHeroInPlace()
+    {
+        using var rig = new GameRig();
+        var holder = rig.Game.heroHolder!.Transform;
+        rig.Game.InitGame();
+        rig.Steps(3);
+
+        rig.Press(Key.Space);
+
+        Assert.False(rig.Hero.playable);
+        Assert.Equal(0, rig.Jumps);
+        Assert.False(rig.Spawner.Enabled);
+        rig.Steps(30);
+        rig.Press(Key.Space);
+        Assert.True(rig.Hero.playable);
+        Assert.Equal(1, rig.Jumps);
+        Assert.Equal(1f, holder.LocalScale.X, 3);
+        Assert.Equal(Tuning.HERO_X, holder.LocalPosition.X, 3);
+        Assert.Equal(Tuning.HERO_Y, holder.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void TheGroundStripMovesWithTheBarsAndStopsWithThem()
+    {
+        using var rig = new GameRig();
+        var ground = rig.Game.activeBg!.groundScroller!.Transform;
+        rig.StartRun();
+        rig.Press(Key.Space);
+        var from = ground.Position.X;
+        rig.Steps(50, 0.02);
+
+        // One second, give or take the physics step that straddles its end.
+        Assert.InRange(ground.Position.X - from, -Tuning.OBSTACLE_SPEED - 0.06f, -Tuning.OBSTACLE_SPEED + 0.06f);
+        rig.Crash();
+        var stopped = ground.Position.X;
+        rig.Steps(30);
+        Assert.Equal(stopped, ground.Position.X);
     }
 
     [Fact]

@@ -97,11 +97,12 @@ internal sealed class GameRig : IDisposable
         Input.ReleaseKey(key);
     }
 
-    /// <summary>The Start button's effect, then one frame.</summary>
+    /// <summary>The Start button's effect, then the frames of the hero's move to its place.</summary>
     public void StartRun()
     {
         Game.InitGame();
         Step();
+        for (var i = 0; i < 120 && Hero.ComingDown; i++) Step();
     }
 
     /// <summary>A run from the Start button to the crash on the ground with <paramref name="points"/> points and <paramref name="seconds"/> of wall clock.</summary>

@@ -21,6 +21,25 @@ public sealed class LocalizedTextTests
     }
 
     [Fact]
+    public void TheFirstStartsLoadingTextSpeaksTheDesktopsLanguageUntilThePlayerHasOne()
+    {
+        using var f = new LocaleFixture(culture: "de-DE");
+        var view = f.AddText("Loading", 3, 4);
+        view.desktopUntilChosen = true;
+        var plain = f.AddText("Title", 3, 4);
+
+        f.Step();
+
+        Assert.Equal(("r3c1", "r3c0"), (Label(view).Text, Label(plain).Text));
+        Assert.Equal(LocaleFixture.FontName(1, 4), Label(view).Font?.Name);
+        f.Manager.InitLang();
+        f.Manager.CurrentLang = 5;
+        f.Runtime.Prefs.SetInt("Lang", 5);
+        f.Manager.NotifyObservers();
+        Assert.Equal("r3c5", Label(view).Text);
+    }
+
+    [Fact]
     public void ABackslashNInTheTableShowsAsTwoLines()
     {
         using var f = new LocaleFixture();

@@ -31,4 +31,21 @@ public sealed class CardTextTests
 
         Assert.All(shown, t => Assert.Equal("top\nbottom", t));
     }
+
+    [Fact]
+    public void ALockedCardsNameFollowsALanguageChangeAtOnceAndItsPriceStays()
+    {
+        using var f = new LocaleFixture(storedLang: 0);
+        var obj = new SceneObject("Card");
+        var card = obj.AddComponent(new CharItem { charName = new TextLabel(), btnText = new TextLabel() });
+        f.Runtime.Add(obj);
+        card.Initialize(3, null, 0, 0);
+        card.SetLocked();
+        var price = card.btnText!.Text;
+
+        f.Manager.ApplyLanguage(5);
+
+        Assert.Equal("r3c5", card.charName!.Text);
+        Assert.Equal(price, card.btnText.Text);
+    }
 }

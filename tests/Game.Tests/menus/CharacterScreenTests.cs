@@ -142,6 +142,27 @@ public sealed class CharacterScreenTests
         Assert.Equal(CardX(2), content.AnchoredPosition.X, 0.5f);
     }
 
+    [Fact]
+    public void TheArrowsHideAtTheFirstAndTheLastCard()
+    {
+        using var rig = new MenuRig([HeroStatus.Selected, HeroStatus.Locked, HeroStatus.Locked]);
+        rig.Main.Btn_Chars();
+        rig.Step();
+        var snapper = rig.Main.charSnapper!;
+        (bool, bool) Shown() => (snapper.prevArrow!.ActiveSelf, snapper.nextArrow!.ActiveSelf);
+        Assert.Equal((false, true), Shown());
+
+        rig.Press(Key.Right);
+        Assert.Equal((true, true), Shown());
+        rig.Press(Key.Right);
+        rig.Run(1);
+        Assert.Equal((true, false), Shown());
+        rig.Press(Key.Left);
+        rig.Press(Key.Left);
+        rig.Run(1);
+        Assert.Equal((false, true), Shown());
+    }
+
     [Theory]
     [InlineData("popup")]
     [InlineData("settings")]

@@ -70,6 +70,28 @@ public sealed class GameMenuTests : IDisposable
         Assert.Equal(score, rig.Controller.save!.coins);
     }
 
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("menu")]
+    public void TheGameOverWindowFadesOutWholeWithTheHerosPicture(string way)
+    {
+        rig.Controller.StartGameEntities();
+        EndRun(3);
+        rig.Run(1);
+        var window = rig.Panels.gameOverMenu!;
+        var picture = Assert.Single(Menu.ioHolder!.Children);
+
+        if (way == "restart") Menu.Btn_Restart();
+        else Menu.Btn_OpenMenu();
+        rig.Run(Menu.gamoverDuration / 2);
+
+        Assert.True(window.ActiveInHierarchy, "the window is still fading");
+        Assert.True(picture.IsAlive && picture.ActiveInHierarchy, "the picture fades with it");
+        rig.Run(Menu.gamoverDuration / 2 + 0.1);
+        Assert.False(window.ActiveSelf);
+        Assert.False(picture.IsAlive);
+    }
+
     [Fact]
     public void ABeatenBestRaisesTheBadgeUntilTheGameOverWindow()
     {

@@ -249,6 +249,57 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(Main.popupMenu!.settingsMenu!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("info")]
+    public void APanelPressedOpenWhileItsCloseIsUnderWayLeavesNoBlurBehind(string panel)
+    {
+        var menu = Main.popupMenu!;
+        var (open, close, window) = panel == "settings"
+            ? ((Action)Main.Btn_Settings, (Action)(() => Main.CloseSettings(false)), menu.settingsMenu!)
+            : (Main.Btn_Info, Main.CloseInfo, menu.infoMenu!);
+        open();
+        rig.Run(0.6);
+        close();
+        rig.Run(0.2);
+
+        open();
+        rig.Run(2);
+
+        Assert.False(window.ActiveSelf);
+        Assert.False(rig.Blur.Enabled, "no panel is open, so nothing is blurred");
+        open();
+        rig.Run(1);
+        Assert.True(window.ActiveSelf);
+        Assert.True(rig.Blur.Enabled);
+    }
+
+    [Fact]
+    public void CancelPutsTheSwitchesBackAndThePickerReopensOnTheLanguageInUse()
+    {
+        rig.Locales.CurrentLang = (int)Language.French;
+        Shivvo.Game.Device.Switch[] switches = [rig.Menus.Sfx, rig.Menus.Music, rig.Menus.Vibrate];
+        string[] keys = ["Sfx", "Music", "Vibrate"];
+        var before = switches.Select(w => w.state).ToArray();
+        Main.Btn_Settings();
+        rig.Run(0.6);
+        foreach (var w in switches) w.SwitchState();
+        rig.Menus.Sfx.SwitchState();
+        rig.Menus.LangSelector.ShowNext();
+
+        Main.CloseSettings(false);
+        rig.Run(0.6);
+
+        Assert.Equal(before, switches.Select(w => w.state).ToArray());
+        Assert.Equal(before.Select(b => b ? 1 : 0).ToArray(), keys.Select(k => rig.Runtime.Prefs.GetInt(k)).ToArray());
+        Main.Btn_Settings();
+        Assert.Equal((int)Language.French, rig.Menus.LangSelector.GetSelected());
+
+        rig.Menus.Music.SwitchState();
+        Main.CloseSettings(true);
+        Assert.Equal(before[1] ? 0 : 1, rig.Runtime.Prefs.GetInt("Music"));
+    }
+
     [Fact]
     public void ApplyingTheLanguageAlreadyInUseStillStoresIt()
     {

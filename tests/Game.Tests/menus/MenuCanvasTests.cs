@@ -55,6 +55,45 @@ public sealed class MenuCanvasTests : IDisposable
         Assert.All(faces, f => Assert.True(f.Sliced, f.Object.Name + " is drawn stretched"));
     }
 
+    [Fact]
+    public void TheMenusButtonsAndTheLanguageArrowsClick()
+    {
+        var audio = rig.Runtime.Add(new SceneObject("Audio")).AddComponent(Shivvo.Game.Scenes.AudioContent.Build(rig.Runtime));
+        rig.Step();
+        var click = audio.hashedSounds["Button"].source!;
+        var settings = MenuRig.Child(rig.Menus.PanelsCanvas, "Settings");
+        var pressed = new List<string>();
+        void Press(SceneObject root, string path)
+        {
+            var before = click.PlayCount;
+            MenuRig.Child(root, path).GetComponent<Button>()!.Click();
+            if (click.PlayCount == before + 1) pressed.Add(path);
+        }
+
+        Press(rig.Main.upperMenu!, "Info");
+        Press(rig.Main.upperMenu!, "Settings");
+        rig.Run(0.6);
+        var picker = rig.Menus.LangSelector.Object;
+        Press(picker, "PrevButton");
+        Press(picker, "NextButton");
+        Press(settings.Find("Window")!, "Cancel");
+        Press(rig.Main.lowerMenu!, "Heroes");
+
+        Assert.Equal(["Info", "Settings", "PrevButton", "NextButton", "Cancel", "Heroes"], pressed);
+    }
+
+    [Fact]
+    public void TheSettingsIconsStandOutOnTheCreamPanel()
+    {
+        var window = MenuRig.Child(rig.Menus.PanelsCanvas, "Settings/Window");
+        Image[] icons = [.. new[] { "Sfx/Icon", "Music/Icon", "Vibrate/Icon", "LanguageIcon" }.Select(p => MenuRig.Child(window, p).GetComponent<Image>()!)];
+        static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+
+        // The icons are white art; their tint is what shows. WCAG's 3:1 for graphics.
+        Assert.All(icons, i => Assert.True((Luminance(UiPalette.Panel) + 0.05) / (Luminance(i.Color) + 0.05) >= 3, i.Object.Name + " hardly shows"));
+    }
+
     private static IEnumerable<Button> Buttons(SceneObject o) =>
         o.Components.OfType<Button>().Where(b => b.Target != null).Concat(o.Children.SelectMany(Buttons));
 

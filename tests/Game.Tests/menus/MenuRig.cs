@@ -19,7 +19,7 @@ internal sealed class MenuRig : IDisposable
     {
         Directory.CreateDirectory(dataDirectory);
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Device = new DeviceServices { DataDirectory = dataDirectory } });
-        if (withTable) Runtime.Resources.SetBytes("locales", Locale.LocaleFixture.Table(rows: 100));
+        if (withTable) Runtime.Resources.SetBytes("locales", Locale.LocaleFixture.Table(rows: Math.Max(100, Shivvo.Game.Locale.LocaleIds.RowCount)));
         var volumeRoot = new SceneObject("PostProcess");
         Volume = volumeRoot.AddComponent<PostProcessVolume>();
         Menus = MenuScene.BuildMainMenuCanvas(Runtime, Volume);

@@ -17,20 +17,40 @@ internal static class BackdropArt
     /// <summary>Top of the ground strip (1.2 units above the bottom).</summary>
     public const float GROUND = HEIGHT - 1.2f * 144f;
 
-    /// <summary>Writes day_sky/_main and night_sky/_main, variants a and b.</summary>
+    /// <summary>Height of the ground layer's screens: the strip and a few pixels above it for its rim.</summary>
+    public const int GROUND_HEIGHT = HEIGHT - (int)GROUND + GROUND_RIM;
+
+    /// <summary>
+    /// The ground screens' pivot (y up, in their own heights) lies where a full screen's centre is,
+    /// so they stand where the main layer's strip does with the same placing as every other screen.
+    /// </summary>
+    public const float GROUND_PIVOT_Y = (GROUND - GROUND_RIM + GROUND_HEIGHT - HEIGHT * 0.5f) / GROUND_HEIGHT;
+
+    private const int GROUND_RIM = 8;
+
+    /// <summary>Writes day_sky/_main/_ground and night_sky/_main/_ground, variants a and b.</summary>
     public static void Write(ArtWriter writer, float ppu)
     {
         foreach (var (v, name) in new[] { (0, "a"), (1, "b") })
         {
             writer.Save($"field/bg/day_sky_{name}", WIDTH, HEIGHT, ppu, c => DaySky(c, v));
             writer.Save($"field/bg/day_main_{name}", WIDTH, HEIGHT, ppu, c => DayMain(c, v));
+            writer.Save($"field/bg/day_ground_{name}", WIDTH, GROUND_HEIGHT, ppu, c => GroundStrip(c, Ground.Day, v), pivotY: GROUND_PIVOT_Y);
         }
 
         foreach (var (v, name) in new[] { (0, "a"), (1, "b") })
         {
             writer.Save($"field/bg/night_sky_{name}", WIDTH, HEIGHT, ppu, c => NightSky(c, v));
             writer.Save($"field/bg/night_main_{name}", WIDTH, HEIGHT, ppu, c => NightMain(c, v));
+            writer.Save($"field/bg/night_ground_{name}", WIDTH, GROUND_HEIGHT, ppu, c => GroundStrip(c, Ground.Night, v), pivotY: GROUND_PIVOT_Y);
         }
+    }
+
+    // The ground strip on its own, so it can move with the bars; it covers the main layer's strip exactly.
+    private static void GroundStrip(SKCanvas c, GroundLook look, int variant)
+    {
+        c.Translate(0, -(GROUND - GROUND_RIM));
+        Ground.Draw(c, WIDTH, HEIGHT, GROUND, look, variant);
     }
 
     private static void VerticalSky(SKCanvas c, SKColor[] colors, float[] stops)

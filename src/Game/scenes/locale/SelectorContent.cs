@@ -59,6 +59,7 @@ public static class SelectorContent
         });
         var face = obj.AddComponent(new Image { Sprite = res.Sprite("ui/btn_round_small"), PreserveAspect = true });
         var button = obj.AddComponent(new Button { Target = face });
+        button.OnClick.AddListener(UiKit.ClickSound);
 
         var iconObj = new SceneObject("Icon", obj);
         iconObj.AddComponent(new RectTransform { SizeDelta = ICON_SIZE });

@@ -37,10 +37,10 @@ internal static class CharScreen
 
         var header = UiKit.Fill(screen, "Header");
         UiKit.Text(header, "Title", LocaleIds.HeroesTitle, UiKit.TITLE_FONT, new Vector2(1000, 140), new Vector2(0, 1060), 96, UiPalette.TextLight, UiPalette.SkyOutline);
-        ui.Button(header, "Prev", "ui/btn_round_small", new Vector2(170, 170), new Vector2(-625, 80), () => snapper.Step(-1),
-            new ButtonFace(Icon: "ui/icon_arrow_left", Sliced: false, IconSize: 100, Actions: [GameAction.CarouselLeft]));
-        ui.Button(header, "Next", "ui/btn_round_small", new Vector2(170, 170), new Vector2(625, 80), () => snapper.Step(1),
-            new ButtonFace(Icon: "ui/icon_arrow_right", Sliced: false, IconSize: 100, Actions: [GameAction.CarouselRight]));
+        snapper.prevArrow = ui.Button(header, "Prev", "ui/btn_round_small", new Vector2(170, 170), new Vector2(-625, 80), () => snapper.Step(-1),
+            new ButtonFace(Icon: "ui/icon_arrow_left", Sliced: false, IconSize: 100, Actions: [GameAction.CarouselLeft])).Object;
+        snapper.nextArrow = ui.Button(header, "Next", "ui/btn_round_small", new Vector2(170, 170), new Vector2(625, 80), () => snapper.Step(1),
+            new ButtonFace(Icon: "ui/icon_arrow_right", Sliced: false, IconSize: 100, Actions: [GameAction.CarouselRight])).Object;
 
         menu.charMenu = screen;
         menu.charSnapper = snapper;

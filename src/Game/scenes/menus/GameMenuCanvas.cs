@@ -63,7 +63,8 @@ internal static class GameMenuCanvas
 
         var badge = ui.Image(hud, "NewRecord", "ui/badge_new_record", new Vector2(230, 230), new Vector2(300, 1110));
         badge.Object.Transform.LocalRotation = -12;
-        UiKit.Text(badge.Object, "Text", LocaleIds.NewBadge, UiKit.TITLE_FONT, new Vector2(180, 80), new Vector2(0, 0), 52, UiPalette.TextLight, UiPalette.Text);
+        // "NOUVEAU" and "НОВЫЙ" are wider than "NEW": the word shrinks to stay on the badge.
+        UiKit.Text(badge.Object, "Text", LocaleIds.NewBadge, UiKit.TITLE_FONT, new Vector2(180, 80), new Vector2(0, 0), 52, UiPalette.TextLight, UiPalette.Text).ShrinkToFit = true;
         badge.Object.SetActive(false);
         menu.newRecord = badge.Object;
 

@@ -56,7 +56,9 @@ internal static class MainMenuCanvas
         ui.Image(loading, "Logo", "ui/logo", new Vector2(1100, 385), new Vector2(0, 500)).PreserveAspect = true;
         var spinner = ui.Image(loading, "Spinner", "ui/spinner", new Vector2(200, 200), new Vector2(0, -420));
         MenuAnimations.Attach(spinner.Object, MenuAnimations.Spinner());
-        UiKit.Text(loading, "Label", LocaleIds.Loading, UiKit.BODY_FONT, new Vector2(900, 120), new Vector2(0, -640), 64, UiPalette.TextLight, UiPalette.SkyOutline);
+        var loadingText = UiKit.Text(loading, "Label", LocaleIds.Loading, UiKit.BODY_FONT, new Vector2(900, 120), new Vector2(0, -640), 64, UiPalette.TextLight, UiPalette.SkyOutline);
+        // It shows under the sign-in prompt of a first start, which speaks the desktop's language.
+        loadingText.Object.GetComponent<LocalizedText>()!.desktopUntilChosen = true;
         return loading;
     }
 

@@ -25,7 +25,9 @@ internal static class SettingsPanel
         var music = Row(ui, window, "Music", "ui/icon_music", LocaleIds.Music, 370);
         var vibrate = Row(ui, window, "Vibrate", "ui/icon_vibration", LocaleIds.Vibration, 170);
 
-        ui.Image(window, "LanguageIcon", "ui/icon_globe", new Vector2(110, 110), new Vector2(-460, -20)).PreserveAspect = true;
+        var globe = ui.Image(window, "LanguageIcon", "ui/icon_globe", new Vector2(110, 110), new Vector2(-460, -20));
+        globe.PreserveAspect = true;
+        globe.Color = UiPalette.PanelIcon;
         var langTitle = UiKit.Text(window, "LanguageLabel", LocaleIds.LanguageLabel, UiKit.BODY_FONT, new Vector2(600, 100), new Vector2(-80, -20), 64, UiPalette.Text);
         langTitle.Align = TextAlign.Left;
         var picker = Picker(ui, window, new Vector2(0, -190));
@@ -43,7 +45,9 @@ internal static class SettingsPanel
     private static Switch Row(UiKit ui, SceneObject window, string name, string icon, int labelId, float y)
     {
         var row = UiKit.Box(window, name, new Vector2(1040, 160), new Vector2(0, y));
-        ui.Image(row, "Icon", icon, new Vector2(110, 110), new Vector2(-460, 0)).PreserveAspect = true;
+        var image = ui.Image(row, "Icon", icon, new Vector2(110, 110), new Vector2(-460, 0));
+        image.PreserveAspect = true;
+        image.Color = UiPalette.PanelIcon;
         TextLabel label;
         if (labelId == LocaleIds.Vibration)
         {

@@ -116,6 +116,7 @@ internal sealed class UiKit
         var bound = new InputAction[actions.Length];
         for (var i = 0; i < actions.Length; i++) bound[i] = map.Get(actions[i]);
         var button = o.AddComponent(new Button { Target = image, Actions = bound, Focusable = face.Focusable });
+        button.OnClick.AddListener(ClickSound);
         button.OnClick.AddListener(onClick);
         var captionLeft = -size.X * 0.5f + 40;
         if (face.Icon != null)
@@ -138,6 +139,12 @@ internal sealed class UiKit
         if (face.ShowCap && bound.Length > 0) KeyCap(o, bound[0], KeyCapPosition(size, face.CaptionId != null));
         return button;
     }
+
+    /// <summary>The click every button makes (a button whose listeners are replaced makes its own).</summary>
+    public static void ClickSound() => Device.AudioManager.Instance?.PlaySound(CLICK_SOUND);
+
+    /// <summary>The sound of a button's click.</summary>
+    public const string CLICK_SOUND = "Button";
 
     /// <summary>
     /// Where a button's key cap sits: astride the top edge at the right, above the caption's

@@ -25,6 +25,8 @@ public static class UiPalette
     public static readonly Color TextLight = Color.Hex("#FFFFFF");
     /// <summary>Cream of the panels.</summary>
     public static readonly Color Panel = Color.Hex("#FFF8EA");
+    /// <summary>Icons drawn on the cream panel: the white icons would all but vanish there.</summary>
+    public static readonly Color PanelIcon = Color.Hex("#0B6E68");
     /// <summary>The dim veil behind an open panel.</summary>
     public static readonly Color Shade = new(0.06f, 0.08f, 0.2f, 0.45f);
     /// <summary>Outline that keeps white text readable over the sky.</summary>
