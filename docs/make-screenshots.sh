@@ -4,9 +4,10 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build src/Shivvo/Shivvo.csproj -c Release -nologo -v quiet
+root="$PWD"
 game="$PWD/src/Shivvo/bin/Release/net10.0/Shivvo.dll"
 out="$PWD/docs/screenshots"
-run() { if [ -n "${DISPLAY:-}" ]; then dotnet "$game" "$@"; else "$PWD/tools/with-display.sh" dotnet "$game" "$@"; fi; }
+run() { if [ -n "${DISPLAY:-}" ]; then dotnet "$game" "$@"; else "$root/tools/with-display.sh" dotnet "$game" "$@"; fi; }
 online=(--frame-time 0.0166667 --no-audio --seed 1 --window 540x1080 --log-level warning)
 common=("${online[@]}" --offline)
 
