@@ -156,21 +156,12 @@ internal sealed class FontCache : IDisposable
         e.Missing.Clear();
         if (e.Atlas == null)
         {
-            // Native code trusts every offset in the file: only a regular file that was checked is handed to it.
-            if (FileProbe.KindOf(file) != FileKind.Regular && File.Exists(file))
-            {
-                Fail(e, $"The font {file} is not a regular file; the built-in font is used.");
-                return;
-            }
+            // Native code trusts every offset in the file: only a regular file that passed the check
+            // is handed to it. A missing, unreadable or damaged one was named in one error when it
+            // was checked.
             if (FontCoverage.ProblemOf(file) != null)
             {
-                // Its one error, naming it, was logged when it was checked.
                 Fail(e, null);
-                return;
-            }
-            if (!File.Exists(file))
-            {
-                Fail(e, $"The font {file} does not exist; the built-in font is used.");
                 return;
             }
             e.Atlas = GlyphAtlas.Open(file, BASE_SIZE, out var error);

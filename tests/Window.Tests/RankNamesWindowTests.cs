@@ -25,8 +25,8 @@ public class RankNamesWindowTests
         return pixels.Count(p => p < row - 150);
     }
 
-    [DisplayFact]
-    public void TheTopOfTheBoardShowsNamesInEveryScriptAndABoxForEachCharacterNoFontHas()
+    /// <summary>The rank screen of the 34-player board, signed in as <paramref name="player"/>, pictured as rank.png in the run's folder.</summary>
+    private static (ShivvoProcess.Result Run, string Dir) RankScreenAs(string player)
     {
         var dir = TempFolder.Kept();
         var services = Path.Combine(dir, "services");
@@ -34,11 +34,16 @@ public class RankNamesWindowTests
         Assert.Equal(0, Shivvo.Tool.BoardSeed.Run(services, ShivvoProcess.RepoFile("docs/board-34.tsv"), TextWriter.Null, TextWriter.Null));
         var script = Path.Combine(dir, "rank.script");
         File.WriteAllText(script, TO_RANK + "1000 screenshot rank.png\n1001 quit\n");
-
         var run = ShivvoProcess.RunIn(dir, "--script", script, "--data-dir", Path.Combine(dir, "data"), "--services-dir", services,
-            "--player", "小明", "--no-audio", "--frame-time", "0.0166667", "--seed", "1", "--window", "540x1080", "--clock", "2026-12-23T12:00");
-
+            "--player", player, "--no-audio", "--frame-time", "0.0166667", "--seed", "1", "--window", "540x1080", "--clock", "2026-12-23T12:00");
         Assert.Equal(0, run.ExitCode);
+        return (run, dir);
+    }
+
+    [DisplayFact]
+    public void TheTopOfTheBoardShowsNamesInEveryScriptAndABoxForEachCharacterNoFontHas()
+    {
+        var (run, dir) = RankScreenAs("小明");
         Assert.DoesNotContain(run.StderrLines, l => l.Contains("ERROR"));
         var png = Png.Read(Path.Combine(dir, "rank.png"));
         // Rows of the 540 × 1080 window are 54 pixels apart, the first at y = 292 (places 1 to 11 in view).
@@ -52,17 +57,7 @@ public class RankNamesWindowTests
     [DisplayFact]
     public void BobAtPlaceThirtyOneOpensTheBoardWithHisRowInView()
     {
-        var dir = TempFolder.Kept();
-        var services = Path.Combine(dir, "services");
-        Directory.CreateDirectory(services);
-        Assert.Equal(0, Shivvo.Tool.BoardSeed.Run(services, ShivvoProcess.RepoFile("docs/board-34.tsv"), TextWriter.Null, TextWriter.Null));
-        var script = Path.Combine(dir, "rank.script");
-        File.WriteAllText(script, TO_RANK + "1000 screenshot rank.png\n1001 quit\n");
-
-        var run = ShivvoProcess.RunIn(dir, "--script", script, "--data-dir", Path.Combine(dir, "data"), "--services-dir", services,
-            "--player", "Bob", "--no-audio", "--frame-time", "0.0166667", "--seed", "1", "--window", "540x1080", "--clock", "2026-12-23T12:00");
-
-        Assert.Equal(0, run.ExitCode);
+        var (run, dir) = RankScreenAs("Bob");
         var png = Png.Read(Path.Combine(dir, "rank.png"));
         // His page is places 10 to 34 and he is its 22nd entry: his row, and Bobby's (which contains
         // his name), wear the player's yellow somewhere inside the list's window.
