@@ -22,21 +22,30 @@ internal static class FontCoverage
     }
 
     /// <summary>
-    /// The characters of a font file, or null when the file cannot be read. Only the table
-    /// directory and the 'cmap' table are read, so a big font costs no more than a small one.
+    /// The characters of a font file, or null when the file cannot be read or is damaged. The
+    /// whole file is read and checked once; the check runs outside the lock, so a big font checked
+    /// on a worker keeps no other font's lookup waiting.
     /// </summary>
     public static HashSet<int>? Of(string file)
     {
         lock (cache)
         {
             if (cache.TryGetValue(file, out var known)) return known;
-            HashSet<int>? set = null;
-            if (!BoundedFile.TryRead(file, FontCheck.MAX_FONT_BYTES, out var bytes, out var problem))
-                damaged[file] = "it cannot be read: " + problem;
-            else if (!FontCheck.IsSound(bytes, out problem))
-                damaged[file] = "it is damaged: " + problem;
-            else set = Read(bytes);
-            if (damaged.TryGetValue(file, out var why)) Log.Error($"The font {file} is not used: {why}.");
+        }
+        string? why = null;
+        HashSet<int>? set = null;
+        if (!BoundedFile.TryRead(file, FontCheck.MAX_FONT_BYTES, out var bytes, out var problem)) why = "it cannot be read: " + problem;
+        else if (!FontCheck.IsSound(bytes, out problem)) why = "it is damaged: " + problem;
+        else set = Read(bytes);
+        lock (cache)
+        {
+            // Another thread may have checked it meanwhile: its answer stands, logged once.
+            if (cache.TryGetValue(file, out var known)) return known;
+            if (why != null)
+            {
+                damaged[file] = why;
+                Log.Error($"The font {file} is not used: {why}.");
+            }
             cache[file] = set;
             return set;
         }
