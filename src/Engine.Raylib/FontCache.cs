@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -8,7 +7,9 @@ namespace Shivvo.Engine.Raylib;
 /// <summary>
 /// Fonts by file, each with an atlas that grows by the characters the texts bring, rasterised
 /// at a generous base size and mipmapped so text stays sharp from small labels to big titles.
-/// All of a frame's newcomers go in at once, before anything is drawn. A text is drawn in runs
+/// All of a frame's newcomers go in at once, before anything is drawn. Fonts asked for ahead
+/// (<see cref="Preload"/>) and the outlines texts ask for are made on worker threads
+/// (<see cref="FontJob"/>) and put on the card one font a frame. A text is drawn in runs
 /// over its font and the font's fallbacks (<see cref="TextRuns"/>). A file that cannot be read
 /// is reported once, naming it, and the built-in font stands in.
 /// </summary>
@@ -86,9 +87,14 @@ internal sealed class FontCache : IDisposable
         return value;
     }
 
-    /// <summary>Loads the glyphs every text of the frame needs before anything is drawn.</summary>
+    /// <summary>
+    /// Loads the glyphs every text of the frame needs before anything is drawn. First it puts on
+    /// the card at most one font's glyphs that a worker has made (a slice a frame), and sends the
+    /// outline widths texts asked for to a worker.
+    /// </summary>
     public void Prepare(DrawList list)
     {
+        PublishFinished();
         var any = false;
         foreach (var c in list.Commands)
         {
@@ -98,12 +104,66 @@ internal sealed class FontCache : IDisposable
         if (any) ReloadMissing();
     }
 
-    /// <summary>Loads the fonts (and glyphs) of texts about to be shown, before their first frame.</summary>
+    /// <summary>
+    /// Starts making the fonts (and glyphs) of texts about to be shown on a worker, so that they are
+    /// on the card before their first frame; the main thread only uploads them.
+    /// </summary>
     public void Preload(List<(FontAsset Font, string Text)> texts)
     {
-        var any = false;
-        foreach (var (font, text) in texts) any |= NoteMissing(font, text);
-        if (any) ReloadMissing();
+        foreach (var (font, text) in texts) NoteMissing(font, text);
+        foreach (var e in entries.Values)
+        {
+            if (e.Missing.Count == 0 || e.Failed || e.Job != null) continue;
+            e.Job = FontJob.Start(e.File!, e.Atlas, Wanted(e), []);
+        }
+    }
+
+    /// <summary>True while a worker is making glyphs or its work waits to go on the card.</summary>
+    public bool Preloading
+    {
+        get
+        {
+            foreach (var e in entries.Values) if (e.Job != null) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The font that draws <paramref name="e"/>'s outlines of <paramref name="radius"/> atlas pixels
+    /// in one copy of the text; false (and the width asked of a worker) while there is none yet.
+    /// </summary>
+    public bool TryOutline(FontEntry e, float radius, out Font font)
+    {
+        font = default;
+        var atlas = e.Atlas;
+        if (atlas == null || e.Failed) return false;
+        var step = GlyphAtlas.OutlineStep(radius);
+        if (step == 0) return false;
+        if (atlas.TryOutline(step, out font)) return true;
+        if (e.OutlinesAsked.Count < GlyphAtlas.MAX_OUTLINE_SETS && !e.OutlinesAsked.Contains(step)) e.OutlinesWanted.Add(step);
+        return false;
+    }
+
+    // Puts one finished job's work on the card; starts jobs for the outline widths asked for.
+    private void PublishFinished()
+    {
+        var published = false;
+        foreach (var e in entries.Values)
+        {
+            if (e.Job != null)
+            {
+                if (published || !e.Job.Task.IsCompleted) continue;
+                Finish(e);
+                published = true;
+            }
+            else if (e.OutlinesWanted.Count > 0 && e.Atlas != null && !e.Failed)
+            {
+                var steps = e.OutlinesWanted.ToArray();
+                e.OutlinesWanted.Clear();
+                e.OutlinesAsked.UnionWith(steps);
+                e.Job = FontJob.Start(e.File!, e.Atlas, [], steps);
+            }
+        }
     }
 
     // Notes, per font of the text's runs, the characters its atlas lacks; true when there is any.
@@ -143,9 +203,9 @@ internal sealed class FontCache : IDisposable
         return builtIn;
     }
 
-    private void Grow(FontEntry e)
+    // The characters to rasterise for an entry's missing ones (and clears them).
+    private static int[] Wanted(FontEntry e)
     {
-        var file = e.File!;
         // A font first asked for Latin letters takes all of printable ASCII at once, so the
         // interface's texts do not grow it frame after frame.
         if (e.Codepoints.Count == 0 && e.Missing.Any(cp => cp < 127 && char.IsAsciiLetter((char)cp)))
@@ -154,25 +214,48 @@ internal sealed class FontCache : IDisposable
         }
         var wanted = e.Missing.Order().ToArray();
         e.Missing.Clear();
-        if (e.Atlas == null)
+        return wanted;
+    }
+
+    // Needed now: what a worker is making for this font is waited for and put on the card first,
+    // then what is still missing is made here.
+    private void Grow(FontEntry e)
+    {
+        if (e.Job != null)
         {
-            // Native code trusts every offset in the file: only a regular file that passed the check
-            // is handed to it. A missing, unreadable or damaged one was named in one error when it
-            // was checked.
-            if (FontCoverage.ProblemOf(file) != null)
-            {
-                Fail(e, null);
-                return;
-            }
-            e.Atlas = GlyphAtlas.Open(file, BASE_SIZE, out var error);
-            if (e.Atlas == null)
-            {
-                Fail(e, $"The font {file} could not be opened ({error}); the built-in font is used.");
-                return;
-            }
+            e.Job.Task.Wait();
+            Finish(e);
+            e.Missing.ExceptWith(e.Codepoints);
+            if (e.Missing.Count == 0 || e.Failed) return;
         }
-        var watch = Stopwatch.StartNew();
-        if (!e.Atlas.Add(wanted) || !e.Atlas.Ready)
+        e.Job = FontJob.RunHere(e.File!, e.Atlas, Wanted(e), []);
+        Finish(e);
+    }
+
+    // Main thread: takes a finished job's atlas and puts its staged glyphs on the card.
+    private void Finish(FontEntry e)
+    {
+        var job = e.Job!;
+        e.Job = null;
+        var file = job.File;
+        if (job.Task.IsFaulted)
+        {
+            Fail(e, $"The font {file} could not be loaded ({job.Task.Exception?.GetBaseException().Message}); the built-in font is used.");
+            return;
+        }
+        if (job.Unsound)
+        {
+            Fail(e, null);
+            return;
+        }
+        if (job.Atlas == null)
+        {
+            Fail(e, $"The font {file} could not be opened ({job.OpenError}); the built-in font is used.");
+            return;
+        }
+        e.Atlas ??= job.Atlas;
+        if (job.Staged) e.Atlas.Publish();
+        if (!job.Staged || !e.Atlas.Ready)
         {
             var hint = file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)
                 ? " (font collections, .ttc, cannot be read; use a .ttf or .otf)"
@@ -182,10 +265,11 @@ internal sealed class FontCache : IDisposable
         }
         e.Font = e.Atlas.Font;
         e.IsBuiltIn = false;
-        e.Codepoints.UnionWith(wanted);
+        if (job.Codepoints.Length == 0) return;
+        e.Codepoints.UnionWith(job.Codepoints);
         Generation++;
-        var ms = watch.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
-        Log.Info($"Font {Path.GetFileName(file)}: {wanted.Length} glyphs rasterised in {ms} ms ({e.Atlas.Count} in its atlas).");
+        var ms = job.Milliseconds.ToString("0.0", CultureInfo.InvariantCulture);
+        Log.Info($"Font {Path.GetFileName(file)}: {job.Codepoints.Length} glyphs rasterised in {ms} ms ({e.Atlas.Count} in its atlas).");
     }
 
     private void Fail(FontEntry e, string? message)
@@ -219,6 +303,10 @@ internal sealed class FontCache : IDisposable
     {
         foreach (var e in entries.Values)
         {
+            // A worker still at work on an atlas finishes before the atlas goes.
+            e.Job?.Task.Wait();
+            if (e.Job?.Atlas != e.Atlas) e.Job?.Atlas?.Dispose();
+            e.Job = null;
             e.Atlas?.Dispose();
             e.Atlas = null;
         }

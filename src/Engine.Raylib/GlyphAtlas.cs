@@ -7,17 +7,28 @@ using static Raylib_cs.Raylib;
 namespace Shivvo.Engine.Raylib;
 
 /// <summary>
-/// The glyphs of one font file on one texture that grows: each <see cref="Add"/> rasterises only
-/// the new characters, packs them on shelves after the ones already there and uploads the atlas
-/// again, so a name in a big CJK font costs its own glyphs and nothing more. The file is mapped,
-/// not read, so only the pages the rasteriser touches are ever loaded. raylib's own atlas packer
-/// is not used: it sizes the atlas by area and, with a few wide glyphs, runs out of rows.
-/// The atlas is white with the glyphs' coverage as alpha, premultiplied, mipmapped.
+/// The glyphs of one font file on one texture that grows: each <see cref="Stage"/> rasterises only
+/// the new characters, packs them on shelves after the ones already there, and <see cref="Publish"/>
+/// puts the changed rows on the card, so a name in a big CJK font costs its own glyphs and nothing
+/// more. The file is mapped, not read, so only the pages the rasteriser touches are ever loaded.
+/// raylib's own atlas packer is not used: it sizes the atlas by area and, with a few wide glyphs,
+/// runs out of rows. The atlas is white with the glyphs' coverage as alpha, premultiplied, mipmapped.
+/// Next to the glyphs it holds their outlines (<see cref="GlyphOutline"/>), one set per outline
+/// width asked for, each with a glyph table of its own, so an outlined text is two copies of
+/// the text on the one texture.
+/// Staging is work for the processor alone and may run on any thread, but never while another
+/// stage or a publish of the same atlas runs; publishing and drawing belong to the main thread.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
     /// <summary>Empty pixels around every glyph, so neither filtering nor mipmaps bleed neighbours in.</summary>
     public const int PADDING = 4;
+    /// <summary>Outline widths are kept in steps of this many atlas pixels.</summary>
+    public const float OUTLINE_STEP = 0.5f;
+    /// <summary>The widest outline, in atlas pixels, kept in the atlas; wider ones are drawn as copies.</summary>
+    public const float MAX_OUTLINE = 24f;
+    /// <summary>Outline widths one atlas keeps at most; others are drawn as copies.</summary>
+    public const int MAX_OUTLINE_SETS = 12;
     private const int WIDTH = 2048;
     private const int FIRST_HEIGHT = 128;
     private const int MAX_HEIGHT = 8192;
@@ -29,6 +40,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly int pixelSize;
     private readonly List<GlyphInfo> glyphs = new();
     private readonly List<Rectangle> recs = new();
+    private readonly List<OutlineSet> outlines = new();
+    // The sets as last published: the main thread reads only these while a stage may add sets.
+    private OutlineSet[] publishedSets = [];
     private readonly ShelfPacker packer = new(WIDTH, FIRST_HEIGHT, MAX_HEIGHT, PADDING);
     // The glyphs' coverage, a byte a pixel; the texture is white, premultiplied, so each of its
     // four bytes is this one.
@@ -36,8 +50,32 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private int dirtyFrom = int.MaxValue, dirtyTo;
     private GlyphInfo* nativeGlyphs;
     private Rectangle* nativeRecs;
+    private int published;
     private Texture2D texture;
+    private Staged? staged;
     private bool full;
+
+    // One outline width: where each glyph's outline lies, and the table drawn with.
+    private sealed class OutlineSet(int step)
+    {
+        public readonly int Step = step;
+        public float Radius => Step * OUTLINE_STEP;
+        public readonly List<Rectangle> Recs = new();
+        public GlyphInfo* Glyphs;
+        public Rectangle* NativeRecs;
+        public int Published;
+    }
+
+    // What a stage leaves for the main thread: the rows to upload and the tables as they now are.
+    private sealed class Staged
+    {
+        public required int From, To, Height;
+        public required byte[]? Rgba;
+        public required bool NewTexture;
+        public required GlyphInfo[] Glyphs;
+        public required Rectangle[] Recs;
+        public required (OutlineSet Set, Rectangle[] Recs)[] Outlines;
+    }
 
     private GlyphAtlas(MemoryMappedFile map, MemoryMappedViewAccessor view, byte* data, int size, int pixelSize)
     {
@@ -75,11 +113,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
     }
 
-    /// <summary>The font to draw with: every glyph added so far, on the current texture.</summary>
+    /// <summary>The font to draw with: every glyph published so far, on the current texture.</summary>
     public Font Font => new()
     {
         BaseSize = pixelSize,
-        GlyphCount = glyphs.Count,
+        GlyphCount = published,
         GlyphPadding = PADDING,
         Texture = texture,
         Recs = nativeRecs,
@@ -87,10 +125,52 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     };
 
     /// <summary>True once a texture holds glyphs.</summary>
-    public bool Ready => texture.Id != 0 && glyphs.Count > 0;
+    public bool Ready => texture.Id != 0 && published > 0;
 
-    /// <summary>Glyphs in the atlas.</summary>
+    /// <summary>Glyphs in the atlas (staged ones included).</summary>
     public int Count => glyphs.Count;
+
+    /// <summary>True while a stage waits to be published.</summary>
+    public bool HasStaged => staged != null;
+
+    /// <summary>The outline step for a width of <paramref name="radius"/> atlas pixels; 0 when the atlas does not keep one that wide.</summary>
+    public static int OutlineStep(float radius)
+    {
+        if (!(radius > 0) || radius > MAX_OUTLINE) return 0;
+        return Math.Max(1, (int)MathF.Round(radius / OUTLINE_STEP));
+    }
+
+    /// <summary>
+    /// The font that draws the outlines of width <paramref name="step"/> (see <see cref="OutlineStep"/>)
+    /// of every published glyph; false while the atlas has none or not yet of every glyph.
+    /// </summary>
+    public bool TryOutline(int step, out Font font)
+    {
+        font = default;
+        foreach (var set in publishedSets)
+        {
+            if (set.Step != step) continue;
+            if (set.Published != published || set.Glyphs == null || published == 0) return false;
+            font = new Font
+            {
+                BaseSize = pixelSize,
+                GlyphCount = published,
+                GlyphPadding = PADDING,
+                Texture = texture,
+                Recs = set.NativeRecs,
+                Glyphs = set.Glyphs,
+            };
+            return true;
+        }
+        return false;
+    }
+
+    // True when the atlas has this outline width or room for one more set.
+    private bool TakesOutline(int step)
+    {
+        foreach (var set in outlines) if (set.Step == step) return true;
+        return step > 0 && outlines.Count < MAX_OUTLINE_SETS;
+    }
 
     /// <summary>
     /// Rasterises <paramref name="codepoints"/> (ones already in the atlas are the caller's to
@@ -98,28 +178,106 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// </summary>
     public bool Add(IReadOnlyList<int> codepoints)
     {
-        if (codepoints.Count == 0) return true;
-        var wanted = codepoints.ToArray();
-        GlyphInfo* made;
-        fixed (int* cps = wanted) made = LoadFontData(data, size, pixelSize, cps, wanted.Length, FontType.Default);
-        if (made == null) return false;
-        for (var i = 0; i < wanted.Length; i++) Place(made[i]);
-        UnloadFontData(made, wanted.Length);
+        if (!Stage(codepoints, [])) return false;
         Publish();
         return texture.Id != 0;
+    }
+
+    /// <summary>
+    /// Rasterises <paramref name="codepoints"/>, adds outline sets of the widths in
+    /// <paramref name="outlineSteps"/> (of every glyph), gives the new glyphs the outlines of every
+    /// set, and gets the changed rows ready for <see cref="Publish"/>. Work for the processor only:
+    /// any thread. False when the rasteriser cannot read the font.
+    /// </summary>
+    public bool Stage(IReadOnlyList<int> codepoints, IReadOnlyList<int> outlineSteps)
+    {
+        System.Diagnostics.Debug.Assert(staged == null, "The atlas's last stage was not published.");
+        var first = glyphs.Count;
+        if (codepoints.Count > 0)
+        {
+            var wanted = codepoints.ToArray();
+            GlyphInfo* made;
+            fixed (int* cps = wanted) made = LoadFontData(data, size, pixelSize, cps, wanted.Length, FontType.Default);
+            if (made == null) return false;
+            for (var i = 0; i < wanted.Length; i++) Place(made[i]);
+            UnloadFontData(made, wanted.Length);
+        }
+        foreach (var set in outlines) Outline(set, first);
+        foreach (var step in outlineSteps)
+        {
+            if (!TakesOutline(step) || outlines.Exists(s => s.Step == step)) continue;
+            var set = new OutlineSet(step);
+            outlines.Add(set);
+            Outline(set, 0);
+        }
+        // Only as many rows as the shelves use go up, rounded to a power of two for the mipmaps.
+        var used = Math.Min(packer.Height, NextPowerOfTwo(packer.Used));
+        var grown = texture.Id == 0 || texture.Height != used;
+        byte[]? rgba = null;
+        int from = 0, to = used;
+        if (grown) rgba = Rgba(0, used);
+        else if (dirtyTo > dirtyFrom)
+        {
+            from = dirtyFrom;
+            to = dirtyTo;
+            rgba = Rgba(from, to);
+        }
+        dirtyFrom = int.MaxValue;
+        dirtyTo = 0;
+        staged = new Staged
+        {
+            From = from, To = to, Height = used, Rgba = rgba, NewTexture = grown,
+            Glyphs = glyphs.ToArray(), Recs = recs.ToArray(),
+            Outlines = outlines.Select(s => (s, s.Recs.ToArray())).ToArray(),
+        };
+        return true;
+    }
+
+    // Outlines of glyphs from index first on, for one set.
+    private void Outline(OutlineSet set, int first)
+    {
+        var m = GlyphOutline.Margin(set.Radius);
+        for (var i = first; i < glyphs.Count; i++)
+        {
+            if (i < set.Recs.Count) continue;
+            var r = recs[i];
+            int w = (int)r.Width, h = (int)r.Height;
+            // A glyph without ink (a space) has no outline either: the same empty place does.
+            if (w == 0 || h == 0 || full)
+            {
+                set.Recs.Add(r);
+                continue;
+            }
+            if (!TryPlace(w + 2 * m, h + 2 * m, out var atX, out var atY))
+            {
+                set.Recs.Add(r with { Width = 0, Height = 0 });
+                continue;
+            }
+            var src = alpha.AsSpan((int)r.Y * WIDTH + (int)r.X);
+            GlyphOutline.Make(src, WIDTH, w, h, set.Radius, alpha.AsSpan(atY * WIDTH + atX), WIDTH);
+            set.Recs.Add(new Rectangle(atX, atY, w + 2 * m, h + 2 * m));
+        }
+    }
+
+    private bool TryPlace(int w, int h, out int atX, out int atY)
+    {
+        if (!packer.TryPlace(w, h, out atX, out atY))
+        {
+            if (!full) Log.Warning($"A font atlas is full at {glyphs.Count} glyphs; later characters are not drawn.");
+            full = true;
+            return false;
+        }
+        if (alpha.Length < WIDTH * packer.Height) Array.Resize(ref alpha, WIDTH * packer.Height);
+        dirtyFrom = Math.Min(dirtyFrom, atY);
+        dirtyTo = Math.Max(dirtyTo, atY + h);
+        return true;
     }
 
     private void Place(in GlyphInfo g)
     {
         var image = g.Image;
         int w = Math.Max(0, image.Width), h = Math.Max(0, image.Height);
-        if (!packer.TryPlace(w, h, out var atX, out var atY))
-        {
-            if (!full) Log.Warning($"A font atlas is full at {glyphs.Count} glyphs; later characters are not drawn.");
-            full = true;
-            return;
-        }
-        if (alpha.Length < WIDTH * packer.Height) Array.Resize(ref alpha, WIDTH * packer.Height);
+        if (!TryPlace(w, h, out var atX, out var atY)) return;
         var bytes = image.Format switch
         {
             PixelFormat.UncompressedGrayscale => 1,
@@ -127,8 +285,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             _ => 0,
         };
         if (bytes > 0 && image.Data != null) Blit((byte*)image.Data, w, h, bytes, atX, atY);
-        dirtyFrom = Math.Min(dirtyFrom, atY);
-        dirtyTo = Math.Max(dirtyTo, atY + h);
         glyphs.Add(new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX });
         recs.Add(new Rectangle(atX, atY, w, h));
     }
@@ -150,61 +306,80 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         var rgba = new byte[(to - from) * WIDTH * 4];
         var start = from * WIDTH;
-        for (var i = 0; i < rgba.Length / 4; i++)
+        var words = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+        for (var i = 0; i < words.Length; i++)
         {
-            var a = alpha[start + i];
-            if (a == 0) continue;
-            rgba[i * 4] = a;
-            rgba[i * 4 + 1] = a;
-            rgba[i * 4 + 2] = a;
-            rgba[i * 4 + 3] = a;
+            uint a = alpha[start + i];
+            if (a != 0) words[i] = a * 0x01010101u;
         }
         return rgba;
     }
 
     /// <summary>
-    /// Hands the glyph tables to a new font and the pixels to the texture: only the rows that
-    /// changed while the texture is tall enough, a new texture when the atlas outgrew it.
+    /// Main thread: hands the staged glyph tables to the fonts and the staged rows to the texture
+    /// (only the rows that changed while the texture is tall enough, a new texture when the atlas
+    /// outgrew it). Nothing happens without a stage.
     /// </summary>
-    private void Publish()
+    public void Publish()
     {
-        FreeNative();
-        var count = glyphs.Count;
-        nativeGlyphs = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)Math.Max(1, count), (nuint)sizeof(GlyphInfo));
-        nativeRecs = (Rectangle*)NativeMemory.AllocZeroed((nuint)Math.Max(1, count), (nuint)sizeof(Rectangle));
-        for (var i = 0; i < count; i++)
+        var s = staged;
+        if (s == null) return;
+        staged = null;
+        if (s.Rgba != null)
         {
-            nativeGlyphs[i] = glyphs[i];
-            nativeRecs[i] = recs[i];
-        }
-        // Only as many rows as the shelves use go up, rounded to a power of two for the mipmaps.
-        var used = Math.Min(packer.Height, NextPowerOfTwo(packer.Used));
-        if (texture.Id != 0 && texture.Height == used)
-        {
-            if (dirtyTo > dirtyFrom)
+            if (!s.NewTexture)
             {
-                fixed (byte* p = Rgba(dirtyFrom, dirtyTo))
+                fixed (byte* p = s.Rgba) UpdateTextureRec(texture, new Rectangle(0, s.From, WIDTH, s.To - s.From), p);
+            }
+            else
+            {
+                if (texture.Id != 0) UnloadTexture(texture);
+                fixed (byte* p = s.Rgba)
                 {
-                    UpdateTextureRec(texture, new Rectangle(0, dirtyFrom, WIDTH, dirtyTo - dirtyFrom), p);
+                    var image = new Raylib_cs.Image { Data = p, Width = WIDTH, Height = s.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    texture = LoadTextureFromImage(image);
                 }
+                if (texture.Id == 0) return;
             }
+            // Trilinear filtering needs the mipmaps to be there first.
+            GenTextureMipmaps(ref texture);
+            SetTextureFilter(texture, TextureFilter.Trilinear);
+            SetTextureWrap(texture, TextureWrap.Clamp);
         }
-        else
+        FreeNative();
+        nativeGlyphs = Table(s.Glyphs);
+        nativeRecs = Table(s.Recs);
+        published = s.Glyphs.Length;
+        foreach (var (set, setRecs) in s.Outlines)
         {
-            if (texture.Id != 0) UnloadTexture(texture);
-            fixed (byte* p = Rgba(0, used))
+            set.Glyphs = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)Math.Max(1, s.Glyphs.Length), (nuint)sizeof(GlyphInfo));
+            set.NativeRecs = Table(setRecs);
+            var m = GlyphOutline.Margin(set.Radius);
+            for (var i = 0; i < s.Glyphs.Length && i < setRecs.Length; i++)
             {
-                var image = new Raylib_cs.Image { Data = p, Width = WIDTH, Height = used, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = LoadTextureFromImage(image);
+                var g = s.Glyphs[i];
+                var fill = s.Recs[i];
+                var inked = setRecs[i].Width > fill.Width;
+                // Same advance as the glyph (raylib falls back on the box's width when there is
+                // none), so the outline copy steps exactly as the text does.
+                set.Glyphs[i] = new GlyphInfo
+                {
+                    Value = g.Value,
+                    OffsetX = inked ? g.OffsetX - m : g.OffsetX,
+                    OffsetY = inked ? g.OffsetY - m : g.OffsetY,
+                    AdvanceX = g.AdvanceX != 0 ? g.AdvanceX : (int)fill.Width,
+                };
             }
-            if (texture.Id == 0) return;
+            set.Published = Math.Min(s.Glyphs.Length, setRecs.Length);
         }
-        dirtyFrom = int.MaxValue;
-        dirtyTo = 0;
-        // Trilinear filtering needs the mipmaps to be there first.
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
-        SetTextureWrap(texture, TextureWrap.Clamp);
+        publishedSets = s.Outlines.Select(o => o.Set).ToArray();
+    }
+
+    private static T* Table<T>(T[] items) where T : unmanaged
+    {
+        var p = (T*)NativeMemory.AllocZeroed((nuint)Math.Max(1, items.Length), (nuint)sizeof(T));
+        for (var i = 0; i < items.Length; i++) p[i] = items[i];
+        return p;
     }
 
     private static int NextPowerOfTwo(int v)
@@ -220,6 +395,14 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         if (nativeRecs != null) NativeMemory.Free(nativeRecs);
         nativeGlyphs = null;
         nativeRecs = null;
+        foreach (var set in publishedSets)
+        {
+            if (set.Glyphs != null) NativeMemory.Free(set.Glyphs);
+            if (set.NativeRecs != null) NativeMemory.Free(set.NativeRecs);
+            set.Glyphs = null;
+            set.NativeRecs = null;
+            set.Published = 0;
+        }
     }
 
     /// <summary>Frees the texture, the glyph tables and the file mapping.</summary>
@@ -227,6 +410,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         if (texture.Id != 0) UnloadTexture(texture);
         texture = default;
+        staged = null;
         FreeNative();
         view.SafeMemoryMappedViewHandle.ReleasePointer();
         view.Dispose();

@@ -310,6 +310,7 @@ internal sealed class Renderer : IDisposable
         var color = ColorConvert.Premultiplied(c.Color);
         var outline = c.Outline.A > 0 && c.OutlineWidth > 0 ? ColorConvert.Premultiplied(c.Outline) : default;
         var outlinePx = c.OutlineWidth * s;
+        var solidOutline = outline.A > 0 ? ColorConvert.Premultiplied(c.Outline with { A = OutlineLayers(c.Outline.A) }) : default;
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             if (layout.Lines[i].Length == 0) continue;
@@ -331,13 +332,29 @@ internal sealed class Renderer : IDisposable
                 fixed (byte* p = piece.Utf8)
                 {
                     var text = (sbyte*)p;
-                    if (outline.A > 0) Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, outlinePx, outline);
+                    if (outline.A > 0)
+                    {
+                        // The atlas's own outlines, one copy of the text; until a worker has made
+                        // them (a frame or two after a width is first seen), the ring of copies.
+                        if (fonts.TryOutline(entry, outlinePx / size * FontCache.BASE_SIZE, out var outlined))
+                            DrawTextPro(outlined, text, pivot, origin, -c.Rotation, size, spacing, solidOutline);
+                        else Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, outlinePx, outline);
+                    }
                     if (fakeBold > 0) Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, fakeBold, color);
                     DrawTextPro(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, color);
                 }
             }
         }
     }
+
+    /// <summary>
+    /// The opacity of an outline drawn once that looks like the ring of copies: where the copies
+    /// overlap (most of an outline) a translucent outline colour builds up to nearly opaque.
+    /// </summary>
+    internal static float OutlineLayers(float alpha) => 1 - MathF.Pow(1 - Math.Clamp(alpha, 0, 1), OUTLINE_LAYERS);
+
+    // How many copies overlap in most of an outline's pixels, as far as their opacity goes.
+    private const float OUTLINE_LAYERS = 3f;
 
     private static unsafe void Ring(Font font, sbyte* text, Vector2 pivot, Vector2 origin, float rotation, float size,
         float spacing, float radius, RlColor color)
