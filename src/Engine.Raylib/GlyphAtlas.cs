@@ -71,6 +71,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         public required int From, To, Height;
         public required byte[]? Rgba;
+        // A new texture: the whole atlas with its mipmaps, made on the processor (native memory).
+        public Raylib_cs.Image Image;
         public required bool NewTexture;
         public required GlyphInfo[] Glyphs;
         public required Rectangle[] Recs;
@@ -215,7 +217,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         var grown = texture.Id == 0 || texture.Height != used;
         byte[]? rgba = null;
         int from = 0, to = used;
-        if (grown) rgba = Rgba(0, used);
+        var image = default(Raylib_cs.Image);
+        if (grown) image = Mipmapped(Rgba(0, used), used);
         else if (dirtyTo > dirtyFrom)
         {
             from = dirtyFrom;
@@ -226,7 +229,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         dirtyTo = 0;
         staged = new Staged
         {
-            From = from, To = to, Height = used, Rgba = rgba, NewTexture = grown,
+            From = from, To = to, Height = used, Rgba = rgba, NewTexture = grown, Image = image,
             Glyphs = glyphs.ToArray(), Recs = recs.ToArray(),
             Outlines = outlines.Select(s => (s, s.Recs.ToArray())).ToArray(),
         };
@@ -315,6 +318,18 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return rgba;
     }
 
+    // The atlas and its mipmaps as one image, so a new texture needs no mipmaps made by the card
+    // (on a software renderer, the first time costs some 60 ms on the main thread).
+    private static Raylib_cs.Image Mipmapped(byte[] rgba, int height)
+    {
+        var data = MemAlloc((uint)rgba.Length);
+        if (data == null) return default;
+        rgba.AsSpan().CopyTo(new Span<byte>(data, rgba.Length));
+        var image = new Raylib_cs.Image { Data = data, Width = WIDTH, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        BoxMipmaps.Make(ref image);
+        return image;
+    }
+
     /// <summary>
     /// Main thread: hands the staged glyph tables to the fonts and the staged rows to the texture
     /// (only the rows that changed while the texture is tall enough, a new texture when the atlas
@@ -325,24 +340,23 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         var s = staged;
         if (s == null) return;
         staged = null;
-        if (s.Rgba != null)
+        if (s.NewTexture)
         {
-            if (!s.NewTexture)
-            {
-                fixed (byte* p = s.Rgba) UpdateTextureRec(texture, new Rectangle(0, s.From, WIDTH, s.To - s.From), p);
-            }
-            else
-            {
-                if (texture.Id != 0) UnloadTexture(texture);
-                fixed (byte* p = s.Rgba)
-                {
-                    var image = new Raylib_cs.Image { Data = p, Width = WIDTH, Height = s.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    texture = LoadTextureFromImage(image);
-                }
-                if (texture.Id == 0) return;
-            }
-            // Trilinear filtering needs the mipmaps to be there first.
+            if (texture.Id != 0) UnloadTexture(texture);
+            texture = s.Image.Data != null ? LoadTextureFromImage(s.Image) : default;
+            if (s.Image.Data != null) UnloadImage(s.Image);
+            if (texture.Id == 0) return;
+            // A texture that had to take a single level still gets its mipmaps, from the card.
+            if (texture.Mipmaps <= 1) GenTextureMipmaps(ref texture);
+        }
+        else if (s.Rgba != null)
+        {
+            fixed (byte* p = s.Rgba) UpdateTextureRec(texture, new Rectangle(0, s.From, WIDTH, s.To - s.From), p);
+            // Trilinear filtering needs the mipmaps to be up to date.
             GenTextureMipmaps(ref texture);
+        }
+        if (s.NewTexture || s.Rgba != null)
+        {
             SetTextureFilter(texture, TextureFilter.Trilinear);
             SetTextureWrap(texture, TextureWrap.Clamp);
         }
@@ -410,6 +424,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         if (texture.Id != 0) UnloadTexture(texture);
         texture = default;
+        if (staged is { NewTexture: true, Image.Data: not null }) UnloadImage(staged.Image);
         staged = null;
         FreeNative();
         view.SafeMemoryMappedViewHandle.ReleasePointer();

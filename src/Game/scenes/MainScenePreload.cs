@@ -1,11 +1,15 @@
 using Shivvo.Engine;
+using Shivvo.Game.Locale;
 
 namespace Shivvo.Game.Scenes;
 
 /// <summary>
 /// What the loading screen gets ready for the main scene, so that the menu's first frame waits
 /// for no file: every sprite of the interface and of the field, but for the full-screen pictures
-/// of other screens and the heroes' big poses (shown one at a time, later), and the menu's fonts.
+/// of other screens and the heroes' big poses (shown one at a time, later), the menu's fonts, the
+/// fonts of the language the menu will be in with every text of that language (a Japanese,
+/// Korean or Chinese menu needs a few hundred glyphs of its own), and the CJK fonts of player
+/// names, so the first name in one costs only its own glyphs.
 /// </summary>
 public static class MainScenePreload
 {
@@ -21,6 +25,9 @@ public static class MainScenePreload
     // Any text of plain letters: the font is then loaded with its first set (Latin and Cyrillic come later if asked for).
     private const string SAMPLE = "Shivvo";
 
+    // A character of each CJK font's own script: enough to have the file checked and its atlas made.
+    private const string NAMES_SAMPLE = "名", JAPANESE_SAMPLE = "の", KOREAN_SAMPLE = "이", CHINESE_SAMPLE = "的";
+
     /// <summary>The sprites to get ready.</summary>
     public static IEnumerable<Sprite> Sprites(ResourceStore res) =>
         res.SpriteNames
@@ -31,7 +38,47 @@ public static class MainScenePreload
             .ToList();
 
     /// <summary>Asks the backend to get them ready.</summary>
-    public static void Ask(Runtime rt) => rt.Preload(Sprites(rt.Resources), FontsOf(rt.Resources));
+    public static void Ask(Runtime rt) => rt.Preload(Sprites(rt.Resources), FontsOf(rt.Resources).Concat(LanguageFonts(rt)));
+
+    /// <summary>
+    /// The language the menu will show: the stored one, or on a first start the desktop's (as the
+    /// locale manager will choose it).
+    /// </summary>
+    public static Language UpcomingLanguage(Runtime rt) =>
+        rt.Prefs.HasKey(LocalesManager.LANG_KEY)
+            ? (Language)rt.Prefs.GetInt(LocalesManager.LANG_KEY)
+            : DeviceLanguage.Detect(rt.Device.SystemLanguage);
+
+    /// <summary>
+    /// The fonts of <see cref="UpcomingLanguage"/>, each with all of that language's texts (its
+    /// accents, Cyrillic or CJK, and the punctuation), and the CJK fonts (those of the names on the
+    /// board) with one character.
+    /// </summary>
+    public static List<(FontAsset, string)> LanguageFonts(Runtime rt)
+    {
+        var fonts = new LocaleFonts(rt);
+        var wanted = new List<(FontAsset, string)>();
+        foreach (var (font, sample) in new[]
+        {
+            (fonts.Names, NAMES_SAMPLE), (fonts.JpRegular, JAPANESE_SAMPLE), (fonts.JpBold, JAPANESE_SAMPLE),
+            (fonts.KrRegular, KOREAN_SAMPLE), (fonts.KrBold, KOREAN_SAMPLE), (fonts.ScRegular, CHINESE_SAMPLE), (fonts.ScBold, CHINESE_SAMPLE),
+        })
+        {
+            if (font.File != null) wanted.Add((font, sample));
+        }
+        var lang = UpcomingLanguage(rt);
+        var data = LocaleContent.Data(fonts);
+        var infos = data.localeInfos;
+        if ((int)lang < 0 || (int)lang >= infos.Length) return wanted;
+        var table = rt.Resources.LoadBytes(LocalesManager.RESOURCE_NAME) is { } bytes ? LocaleLoader.Deserialize(bytes) : null;
+        if (table == null) return wanted;
+        var texts = string.Concat(table.Where(row => (int)lang < row.Count).Select(row => row[(int)lang]));
+        foreach (var font in data.fontPresets[infos[(int)lang].fontPresetId].fontPresetNums.Distinct())
+        {
+            if (font?.File != null) wanted.Add((font, texts));
+        }
+        return wanted;
+    }
 
     // The backend knows a font by its file, so any asset naming the file will do; a missing file
     // is reported by whoever draws with it.
