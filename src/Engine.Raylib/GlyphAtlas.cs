@@ -76,7 +76,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         public required bool NewTexture;
         public required GlyphInfo[] Glyphs;
         public required Rectangle[] Recs;
-        public required (OutlineSet Set, Rectangle[] Recs)[] Outlines;
+        public required (OutlineSet Set, Rectangle[] Recs, GlyphInfo[] Glyphs)[] Outlines;
     }
 
     private GlyphAtlas(MemoryMappedFile map, MemoryMappedViewAccessor view, byte* data, int size, int pixelSize)
@@ -231,10 +231,46 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         {
             From = from, To = to, Height = used, Rgba = rgba, NewTexture = grown, Image = image,
             Glyphs = glyphs.ToArray(), Recs = recs.ToArray(),
-            Outlines = outlines.Select(s => (s, s.Recs.ToArray())).ToArray(),
+            Outlines = outlines.Select(s => (s, s.Recs.ToArray(), OutlineGlyphs(s))).ToArray(),
         };
         return true;
     }
+
+    // The glyph table of an outline set: each outline placed so that it lies centred on its glyph,
+    // with the glyph's advance (raylib falls back on the box's width when a glyph has none), so
+    // the outline copy steps exactly as the text does.
+    private GlyphInfo[] OutlineGlyphs(OutlineSet set)
+    {
+        var m = GlyphOutline.Margin(set.Radius);
+        var table = new GlyphInfo[Math.Min(glyphs.Count, set.Recs.Count)];
+        for (var i = 0; i < table.Length; i++)
+        {
+            var g = glyphs[i];
+            var fill = recs[i];
+            var inked = set.Recs[i].Width > fill.Width;
+            table[i] = new GlyphInfo
+            {
+                Value = g.Value,
+                OffsetX = inked ? g.OffsetX - m : g.OffsetX,
+                OffsetY = inked ? g.OffsetY - m : g.OffsetY,
+                AdvanceX = g.AdvanceX != 0 ? g.AdvanceX : (int)fill.Width,
+            };
+        }
+        return table;
+    }
+
+    /// <summary>
+    /// For tests: glyph <paramref name="index"/> as staged, its box and coverage, and the same of
+    /// its outline of width <paramref name="step"/>.
+    /// </summary>
+    internal (GlyphInfo Glyph, Rectangle Box, GlyphInfo Outline, Rectangle OutlineBox) StagedGlyph(int index, int step)
+    {
+        var set = staged!.Outlines.First(o => o.Set.Step == step);
+        return (staged.Glyphs[index], staged.Recs[index], set.Glyphs[index], set.Recs[index]);
+    }
+
+    /// <summary>For tests: the coverage of one atlas pixel.</summary>
+    internal byte CoverageAt(int x, int y) => alpha[y * WIDTH + x];
 
     // Outlines of glyphs from index first on, for one set.
     private void Outline(OutlineSet set, int first)
@@ -364,27 +400,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         nativeGlyphs = Table(s.Glyphs);
         nativeRecs = Table(s.Recs);
         published = s.Glyphs.Length;
-        foreach (var (set, setRecs) in s.Outlines)
+        foreach (var (set, setRecs, setGlyphs) in s.Outlines)
         {
-            set.Glyphs = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)Math.Max(1, s.Glyphs.Length), (nuint)sizeof(GlyphInfo));
+            set.Glyphs = Table(setGlyphs);
             set.NativeRecs = Table(setRecs);
-            var m = GlyphOutline.Margin(set.Radius);
-            for (var i = 0; i < s.Glyphs.Length && i < setRecs.Length; i++)
-            {
-                var g = s.Glyphs[i];
-                var fill = s.Recs[i];
-                var inked = setRecs[i].Width > fill.Width;
-                // Same advance as the glyph (raylib falls back on the box's width when there is
-                // none), so the outline copy steps exactly as the text does.
-                set.Glyphs[i] = new GlyphInfo
-                {
-                    Value = g.Value,
-                    OffsetX = inked ? g.OffsetX - m : g.OffsetX,
-                    OffsetY = inked ? g.OffsetY - m : g.OffsetY,
-                    AdvanceX = g.AdvanceX != 0 ? g.AdvanceX : (int)fill.Width,
-                };
-            }
-            set.Published = Math.Min(s.Glyphs.Length, setRecs.Length);
+            set.Published = setGlyphs.Length;
         }
         publishedSets = s.Outlines.Select(o => o.Set).ToArray();
     }

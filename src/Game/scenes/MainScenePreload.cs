@@ -41,16 +41,19 @@ public static class MainScenePreload
     public static void Ask(Runtime rt) => rt.Preload(Sprites(rt.Resources), FontsOf(rt.Resources).Concat(LanguageFonts(rt)));
 
     /// <summary>
-    /// The language the menu will show: the stored one, or on a first start the desktop's (as the
-    /// locale manager will choose it).
+    /// The languages the menu may show: the desktop's (a first start takes it, as does a new
+    /// progress record) and the stored one, when there is one and it differs.
     /// </summary>
-    public static Language UpcomingLanguage(Runtime rt) =>
-        rt.Prefs.HasKey(LocalesManager.LANG_KEY)
-            ? (Language)rt.Prefs.GetInt(LocalesManager.LANG_KEY)
-            : DeviceLanguage.Detect(rt.Device.SystemLanguage);
+    public static List<Language> UpcomingLanguages(Runtime rt)
+    {
+        var languages = new List<Language> { DeviceLanguage.Detect(rt.Device.SystemLanguage) };
+        if (rt.Prefs.HasKey(LocalesManager.LANG_KEY) && (Language)rt.Prefs.GetInt(LocalesManager.LANG_KEY) is var stored && !languages.Contains(stored))
+            languages.Add(stored);
+        return languages;
+    }
 
     /// <summary>
-    /// The fonts of <see cref="UpcomingLanguage"/>, each with all of that language's texts (its
+    /// The fonts of <see cref="UpcomingLanguages"/>, each with all of that language's texts (its
     /// accents, Cyrillic or CJK, and the punctuation), and the CJK fonts (those of the names on the
     /// board) with one character.
     /// </summary>
@@ -66,16 +69,19 @@ public static class MainScenePreload
         {
             if (font.File != null) wanted.Add((font, sample));
         }
-        var lang = UpcomingLanguage(rt);
         var data = LocaleContent.Data(fonts);
         var infos = data.localeInfos;
-        if ((int)lang < 0 || (int)lang >= infos.Length) return wanted;
         var table = rt.Resources.LoadBytes(LocalesManager.RESOURCE_NAME) is { } bytes ? LocaleLoader.Deserialize(bytes) : null;
         if (table == null) return wanted;
-        var texts = string.Concat(table.Where(row => (int)lang < row.Count).Select(row => row[(int)lang]));
-        foreach (var font in data.fontPresets[infos[(int)lang].fontPresetId].fontPresetNums.Distinct())
+        foreach (var lang in UpcomingLanguages(rt))
         {
-            if (font?.File != null) wanted.Add((font, texts));
+            var column = (int)lang;
+            if (column < 0 || column >= infos.Length) continue;
+            var texts = string.Concat(table.Where(row => column < row.Count).Select(row => row[column]));
+            foreach (var font in data.fontPresets[infos[column].fontPresetId].fontPresetNums.Distinct())
+            {
+                if (font?.File != null) wanted.Add((font, texts));
+            }
         }
         return wanted;
     }
