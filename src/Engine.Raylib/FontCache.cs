@@ -129,18 +129,27 @@ internal sealed class FontCache : IDisposable
     }
 
     /// <summary>
-    /// The font that draws <paramref name="e"/>'s outlines of <paramref name="radius"/> atlas pixels
-    /// in one copy of the text; false (and the width asked of a worker) while there is none yet.
+    /// The font that draws the outlines of <paramref name="codepoints"/> (a piece of text in
+    /// <paramref name="e"/>) of <paramref name="radius"/> atlas pixels in one copy of the text;
+    /// false while the atlas lacks any of them, which are then asked of a worker.
     /// </summary>
-    public bool TryOutline(FontEntry e, float radius, out Font font)
+    public bool TryOutline(FontEntry e, float radius, int[] codepoints, out Font font)
     {
         font = default;
         var atlas = e.Atlas;
         if (atlas == null || e.Failed) return false;
         var step = GlyphAtlas.OutlineStep(radius);
         if (step == 0) return false;
-        if (atlas.TryOutline(step, out font)) return true;
-        if (e.OutlinesAsked.Count < GlyphAtlas.MAX_OUTLINE_SETS && !e.OutlinesAsked.Contains(step)) e.OutlinesWanted.Add(step);
+        if (atlas.TryOutline(step, codepoints, out font)) return true;
+        // Asked again once the job at work (maybe making these) is done.
+        if (e.Job != null) return false;
+        if (!e.OutlineSteps.Contains(step))
+        {
+            if (e.OutlineSteps.Count >= GlyphAtlas.MAX_OUTLINE_SETS) return false;
+            e.OutlineSteps.Add(step);
+        }
+        if (!e.OutlinesWanted.TryGetValue(step, out var wanted)) e.OutlinesWanted[step] = wanted = new HashSet<int>();
+        wanted.UnionWith(codepoints);
         return false;
     }
 
@@ -158,10 +167,9 @@ internal sealed class FontCache : IDisposable
             }
             else if (e.OutlinesWanted.Count > 0 && e.Atlas != null && !e.Failed)
             {
-                var steps = e.OutlinesWanted.ToArray();
+                var outlines = e.OutlinesWanted.Select(w => (w.Key, w.Value.Order().ToArray())).ToArray();
                 e.OutlinesWanted.Clear();
-                e.OutlinesAsked.UnionWith(steps);
-                e.Job = FontJob.Start(e.File!, e.Atlas, [], steps);
+                e.Job = FontJob.Start(e.File!, e.Atlas, [], outlines);
             }
         }
     }

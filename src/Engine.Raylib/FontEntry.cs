@@ -32,11 +32,11 @@ internal sealed class FontEntry
     /// <summary>The glyphs and outlines being made on a worker (null when none is).</summary>
     public FontJob? Job;
 
-    /// <summary>Outline widths (atlas steps) texts asked for that no job has made yet.</summary>
-    public readonly HashSet<int> OutlinesWanted = new();
+    /// <summary>Outlines texts asked for that no job has made yet: characters by width (atlas steps).</summary>
+    public readonly Dictionary<int, HashSet<int>> OutlinesWanted = new();
 
-    /// <summary>Outline widths asked of the atlas so far (made, being made, or given up on).</summary>
-    public readonly HashSet<int> OutlinesAsked = new();
+    /// <summary>Outline widths asked of the atlas so far.</summary>
+    public readonly HashSet<int> OutlineSteps = new();
 
     /// <summary>Extra space between glyphs per unit of font size (raylib's built-in font wants a little).</summary>
     public float SpacingPerSize => IsBuiltIn ? 0.1f : 0f;

@@ -7,7 +7,7 @@ namespace Shivvo.Engine.Raylib;
 /// </summary>
 internal sealed class FontJob
 {
-    private FontJob(string file, GlyphAtlas? atlas, int[] codepoints, int[] outlines)
+    private FontJob(string file, GlyphAtlas? atlas, int[] codepoints, (int Step, int[] Codepoints)[] outlines)
     {
         File = file;
         Atlas = atlas;
@@ -24,8 +24,8 @@ internal sealed class FontJob
     /// <summary>The characters rasterised.</summary>
     public int[] Codepoints { get; }
 
-    /// <summary>The outline widths added.</summary>
-    public int[] Outlines { get; }
+    /// <summary>The outlines made: characters by width.</summary>
+    public (int Step, int[] Codepoints)[] Outlines { get; }
 
     /// <summary>True when the file failed its check (the check has named the problem).</summary>
     public bool Unsound { get; private set; }
@@ -43,7 +43,7 @@ internal sealed class FontJob
     public Task Task { get; private set; } = Task.CompletedTask;
 
     /// <summary>Starts the job on a worker thread.</summary>
-    public static FontJob Start(string file, GlyphAtlas? atlas, int[] codepoints, int[] outlines)
+    public static FontJob Start(string file, GlyphAtlas? atlas, int[] codepoints, (int Step, int[] Codepoints)[] outlines)
     {
         var job = new FontJob(file, atlas, codepoints, outlines);
         job.Task = Task.Factory.StartNew(job.Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -51,7 +51,7 @@ internal sealed class FontJob
     }
 
     /// <summary>Runs the job on this thread.</summary>
-    public static FontJob RunHere(string file, GlyphAtlas? atlas, int[] codepoints, int[] outlines)
+    public static FontJob RunHere(string file, GlyphAtlas? atlas, int[] codepoints, (int Step, int[] Codepoints)[] outlines)
     {
         var job = new FontJob(file, atlas, codepoints, outlines);
         job.Run();

@@ -13,8 +13,8 @@ namespace Shivvo.Engine.Raylib;
 /// more. The file is mapped, not read, so only the pages the rasteriser touches are ever loaded.
 /// raylib's own atlas packer is not used: it sizes the atlas by area and, with a few wide glyphs,
 /// runs out of rows. The atlas is white with the glyphs' coverage as alpha, premultiplied, mipmapped.
-/// Next to the glyphs it holds their outlines (<see cref="GlyphOutline"/>), one set per outline
-/// width asked for, each with a glyph table of its own, so an outlined text is two copies of
+/// Next to the glyphs it holds the outlines texts asked for (<see cref="GlyphOutline"/>), one set
+/// per outline width, each with a glyph table of its own, so an outlined text is two copies of
 /// the text on the one texture.
 /// Staging is work for the processor alone and may run on any thread, but never while another
 /// stage or a publish of the same atlas runs; publishing and drawing belong to the main thread.
@@ -32,6 +32,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private const int WIDTH = 2048;
     private const int FIRST_HEIGHT = 128;
     private const int MAX_HEIGHT = 8192;
+    private const int WHOLE_UPLOAD_HEIGHT = 1024;
 
     private readonly MemoryMappedFile map;
     private readonly MemoryMappedViewAccessor view;
@@ -39,6 +40,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly int size;
     private readonly int pixelSize;
     private readonly List<GlyphInfo> glyphs = new();
+    private readonly Dictionary<int, int> indexOf = new();
     private readonly List<Rectangle> recs = new();
     private readonly List<OutlineSet> outlines = new();
     // The sets as last published: the main thread reads only these while a stage may add sets.
@@ -61,6 +63,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         public readonly int Step = step;
         public float Radius => Step * OUTLINE_STEP;
         public readonly List<Rectangle> Recs = new();
+        // The characters outlined so far (the stage's), and as last published (the main thread's).
+        public readonly HashSet<int> Codepoints = new();
+        public HashSet<int> PublishedCodepoints = new();
         public GlyphInfo* Glyphs;
         public Rectangle* NativeRecs;
         public int Published;
@@ -76,7 +81,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         public required bool NewTexture;
         public required GlyphInfo[] Glyphs;
         public required Rectangle[] Recs;
-        public required (OutlineSet Set, Rectangle[] Recs, GlyphInfo[] Glyphs)[] Outlines;
+        public required (OutlineSet Set, Rectangle[] Recs, GlyphInfo[] Glyphs, HashSet<int> Codepoints)[] Outlines;
     }
 
     private GlyphAtlas(MemoryMappedFile map, MemoryMappedViewAccessor view, byte* data, int size, int pixelSize)
@@ -144,15 +149,16 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>
     /// The font that draws the outlines of width <paramref name="step"/> (see <see cref="OutlineStep"/>)
-    /// of every published glyph; false while the atlas has none or not yet of every glyph.
+    /// of <paramref name="codepoints"/>; false while the atlas lacks the outline of any of them.
     /// </summary>
-    public bool TryOutline(int step, out Font font)
+    public bool TryOutline(int step, int[] codepoints, out Font font)
     {
         font = default;
         foreach (var set in publishedSets)
         {
             if (set.Step != step) continue;
             if (set.Published != published || set.Glyphs == null || published == 0) return false;
+            foreach (var cp in codepoints) if (!set.PublishedCodepoints.Contains(cp)) return false;
             font = new Font
             {
                 BaseSize = pixelSize,
@@ -186,15 +192,14 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     }
 
     /// <summary>
-    /// Rasterises <paramref name="codepoints"/>, adds outline sets of the widths in
-    /// <paramref name="outlineSteps"/> (of every glyph), gives the new glyphs the outlines of every
-    /// set, and gets the changed rows ready for <see cref="Publish"/>. Work for the processor only:
-    /// any thread. False when the rasteriser cannot read the font.
+    /// Rasterises <paramref name="codepoints"/>, makes the outlines asked for in
+    /// <paramref name="outlines"/> (a width and the characters, of glyphs in the atlas) and gets
+    /// the changed rows ready for <see cref="Publish"/>. Work for the processor only: any thread.
+    /// False when the rasteriser cannot read the font.
     /// </summary>
-    public bool Stage(IReadOnlyList<int> codepoints, IReadOnlyList<int> outlineSteps)
+    public bool Stage(IReadOnlyList<int> codepoints, IReadOnlyList<(int Step, int[] Codepoints)> outlines)
     {
         System.Diagnostics.Debug.Assert(staged == null, "The atlas's last stage was not published.");
-        var first = glyphs.Count;
         if (codepoints.Count > 0)
         {
             var wanted = codepoints.ToArray();
@@ -204,17 +209,25 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             for (var i = 0; i < wanted.Length; i++) Place(made[i]);
             UnloadFontData(made, wanted.Length);
         }
-        foreach (var set in outlines) Outline(set, first);
-        foreach (var step in outlineSteps)
+        foreach (var (step, cps) in outlines)
         {
-            if (!TakesOutline(step) || outlines.Exists(s => s.Step == step)) continue;
-            var set = new OutlineSet(step);
-            outlines.Add(set);
-            Outline(set, 0);
+            var set = this.outlines.Find(s => s.Step == step);
+            if (set == null)
+            {
+                if (!TakesOutline(step)) continue;
+                set = new OutlineSet(step);
+                this.outlines.Add(set);
+            }
+            Outline(set, cps);
         }
+        // Glyphs without an outline in a set keep an empty place there.
+        foreach (var set in this.outlines) while (set.Recs.Count < glyphs.Count) set.Recs.Add(default);
         // Only as many rows as the shelves use go up, rounded to a power of two for the mipmaps.
         var used = Math.Min(packer.Height, NextPowerOfTwo(packer.Used));
-        var grown = texture.Id == 0 || texture.Height != used;
+        // A small atlas goes up whole with mipmaps made here, which is cheaper than the card making
+        // them again (on a software renderer, a few milliseconds of the main thread); a big one
+        // sends only the rows that changed.
+        var grown = texture.Id == 0 || texture.Height != used || used <= WHOLE_UPLOAD_HEIGHT && dirtyTo > dirtyFrom;
         byte[]? rgba = null;
         int from = 0, to = used;
         var image = default(Raylib_cs.Image);
@@ -231,7 +244,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         {
             From = from, To = to, Height = used, Rgba = rgba, NewTexture = grown, Image = image,
             Glyphs = glyphs.ToArray(), Recs = recs.ToArray(),
-            Outlines = outlines.Select(s => (s, s.Recs.ToArray(), OutlineGlyphs(s))).ToArray(),
+            Outlines = this.outlines.Select(s => (s, s.Recs.ToArray(), OutlineGlyphs(s), new HashSet<int>(s.Codepoints))).ToArray(),
         };
         return true;
     }
@@ -272,29 +285,32 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>For tests: the coverage of one atlas pixel.</summary>
     internal byte CoverageAt(int x, int y) => alpha[y * WIDTH + x];
 
-    // Outlines of glyphs from index first on, for one set.
-    private void Outline(OutlineSet set, int first)
+    // The outlines of some characters in one set (those it has, of glyphs the atlas has).
+    private void Outline(OutlineSet set, int[] codepoints)
     {
         var m = GlyphOutline.Margin(set.Radius);
-        for (var i = first; i < glyphs.Count; i++)
+        foreach (var cp in codepoints)
         {
-            if (i < set.Recs.Count) continue;
+            if (set.Codepoints.Contains(cp) || !indexOf.TryGetValue(cp, out var i)) continue;
+            while (set.Recs.Count <= i) set.Recs.Add(default);
             var r = recs[i];
             int w = (int)r.Width, h = (int)r.Height;
+            set.Codepoints.Add(cp);
             // A glyph without ink (a space) has no outline either: the same empty place does.
-            if (w == 0 || h == 0 || full)
+            if (w == 0 || h == 0)
             {
-                set.Recs.Add(r);
+                set.Recs[i] = r;
                 continue;
             }
             if (!TryPlace(w + 2 * m, h + 2 * m, out var atX, out var atY))
             {
-                set.Recs.Add(r with { Width = 0, Height = 0 });
+                // A full atlas: the glyph itself in the outline's colour, under the glyph.
+                set.Recs[i] = r;
                 continue;
             }
             var src = alpha.AsSpan((int)r.Y * WIDTH + (int)r.X);
             GlyphOutline.Make(src, WIDTH, w, h, set.Radius, alpha.AsSpan(atY * WIDTH + atX), WIDTH);
-            set.Recs.Add(new Rectangle(atX, atY, w + 2 * m, h + 2 * m));
+            set.Recs[i] = new Rectangle(atX, atY, w + 2 * m, h + 2 * m);
         }
     }
 
@@ -324,6 +340,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             _ => 0,
         };
         if (bytes > 0 && image.Data != null) Blit((byte*)image.Data, w, h, bytes, atX, atY);
+        indexOf.TryAdd(g.Value, glyphs.Count);
         glyphs.Add(new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX });
         recs.Add(new Rectangle(atX, atY, w, h));
     }
@@ -400,11 +417,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         nativeGlyphs = Table(s.Glyphs);
         nativeRecs = Table(s.Recs);
         published = s.Glyphs.Length;
-        foreach (var (set, setRecs, setGlyphs) in s.Outlines)
+        foreach (var (set, setRecs, setGlyphs, setCodepoints) in s.Outlines)
         {
             set.Glyphs = Table(setGlyphs);
             set.NativeRecs = Table(setRecs);
             set.Published = setGlyphs.Length;
+            set.PublishedCodepoints = setCodepoints;
         }
         publishedSets = s.Outlines.Select(o => o.Set).ToArray();
     }

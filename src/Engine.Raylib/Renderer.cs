@@ -52,6 +52,12 @@ internal sealed class Renderer : IDisposable
 
     private bool countTexts = true;
 
+    /// <summary>Draws outlines as the ring of copies they once were (for the benchmark's comparison).</summary>
+    internal bool OutlinesAsCopies { get; set; }
+
+    /// <summary>True while fonts are being made on a worker or wait to go on the card.</summary>
+    internal bool FontsPending => fonts.Preloading;
+
     /// <summary>Draws <paramref name="list"/> to the current target of the given pixel size.</summary>
     public void Render(DrawList list, int width, int height)
     {
@@ -336,7 +342,7 @@ internal sealed class Renderer : IDisposable
                     {
                         // The atlas's own outlines, one copy of the text; until a worker has made
                         // them (a frame or two after a width is first seen), the ring of copies.
-                        if (fonts.TryOutline(entry, outlinePx / size * FontCache.BASE_SIZE, out var outlined))
+                        if (!OutlinesAsCopies && fonts.TryOutline(entry, outlinePx / size * FontCache.BASE_SIZE, piece.Codepoints, out var outlined))
                             DrawTextPro(outlined, text, pivot, origin, -c.Rotation, size, spacing, solidOutline);
                         else Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, outlinePx, outline);
                     }
@@ -415,7 +421,9 @@ internal sealed class Renderer : IDisposable
             var text = line.Substring(run.Start, run.Length);
             var utf8 = new byte[Encoding.UTF8.GetByteCount(text) + 1];
             Encoding.UTF8.GetBytes(text, utf8);
-            pieces[r] = new LaidText.Piece(utf8, entry, x);
+            var codepoints = new List<int>(text.Length);
+            foreach (var rune in text.EnumerateRunes()) if (rune.Value > ' ') codepoints.Add(rune.Value);
+            pieces[r] = new LaidText.Piece(utf8, entry, x, codepoints.Distinct().ToArray());
             x += MeasureTextEx(entry.Font, text, size, size * entry.SpacingPerSize).X;
         }
         return pieces;

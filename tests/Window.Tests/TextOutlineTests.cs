@@ -48,10 +48,12 @@ public class TextOutlineTests
         var step = GlyphAtlas.OutlineStep(7.7f);
         var codepoints = "Ag .".EnumerateRunes().Select(r => r.Value).ToArray();
 
-        Assert.True(atlas!.Stage(codepoints, [step]));
+        // The full stop's outline is not asked for: only what outlined texts show is made.
+        Assert.True(atlas!.Stage(codepoints, [(step, codepoints[..^1])]));
 
         var m = GlyphOutline.Margin(step * GlyphAtlas.OUTLINE_STEP);
-        for (var i = 0; i < codepoints.Length; i++)
+        Assert.Equal(0, atlas.StagedGlyph(codepoints.Length - 1, step).OutlineBox.Width);
+        for (var i = 0; i < codepoints.Length - 1; i++)
         {
             var (g, box, o, obox) = atlas.StagedGlyph(i, step);
             Assert.Equal(g.Value, o.Value);
