@@ -165,6 +165,11 @@ internal sealed class FontCache : IDisposable
                 Finish(e);
                 published = true;
             }
+            else if (e.Missing.Count > 0 && !e.Failed)
+            {
+                // Asked for ahead while a job was at work on the font: the next job.
+                e.Job = FontJob.Start(e.File!, e.Atlas, Wanted(e), []);
+            }
             else if (e.OutlinesWanted.Count > 0 && e.Atlas != null && !e.Failed)
             {
                 var outlines = e.OutlinesWanted.Select(w => (w.Key, w.Value.Order().ToArray())).ToArray();
@@ -187,7 +192,9 @@ internal sealed class FontCache : IDisposable
             {
                 var cp = rune.Value;
                 if (cp < 32) continue;
-                if (!e.Codepoints.Contains(cp) && e.Missing.Add(cp)) any = true;
+                if (e.Codepoints.Contains(cp)) continue;
+                e.Missing.Add(cp);
+                any = true;
             }
         }
         return any;
