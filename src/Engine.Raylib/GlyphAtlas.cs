@@ -12,7 +12,8 @@ namespace Shivvo.Engine.Raylib;
 /// puts the changed rows on the card, so a name in a big CJK font costs its own glyphs and nothing
 /// more. The file is mapped, not read, so only the pages the rasteriser touches are ever loaded.
 /// raylib's own atlas packer is not used: it sizes the atlas by area and, with a few wide glyphs,
-/// runs out of rows. The atlas is white with the glyphs' coverage as alpha, premultiplied, mipmapped.
+/// runs out of rows. The atlas is white with the glyphs' coverage as alpha, premultiplied, mipmapped,
+/// in grey-alpha texels (two bytes a pixel, both the coverage).
 /// Next to the glyphs it holds the outlines texts asked for (<see cref="GlyphOutline"/>), one set
 /// per outline width, each with a glyph table of its own, so an outlined text is two copies of
 /// the text on the one texture.
@@ -46,8 +47,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     // The sets as last published: the main thread reads only these while a stage may add sets.
     private OutlineSet[] publishedSets = [];
     private readonly ShelfPacker packer = new(WIDTH, FIRST_HEIGHT, MAX_HEIGHT, PADDING);
-    // The glyphs' coverage, a byte a pixel; the texture is white, premultiplied, so each of its
-    // four bytes is this one.
+    // The glyphs' coverage, a byte a pixel; the texture is white, premultiplied, so both bytes of
+    // its grey-alpha texels are this one.
     private byte[] alpha = new byte[WIDTH * FIRST_HEIGHT];
     private int dirtyFrom = int.MaxValue, dirtyTo;
     private GlyphInfo* nativeGlyphs;
@@ -75,7 +76,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private sealed class Staged
     {
         public required int From, To, Height;
-        public required byte[]? Rgba;
+        public required byte[]? Texels;
         // A new texture: the whole atlas with its mipmaps, made on the processor (native memory).
         public Raylib_cs.Image Image;
         public required bool NewTexture;
@@ -228,21 +229,21 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         // them again (on a software renderer, a few milliseconds of the main thread); a big one
         // sends only the rows that changed.
         var grown = texture.Id == 0 || texture.Height != used || used <= WHOLE_UPLOAD_HEIGHT && dirtyTo > dirtyFrom;
-        byte[]? rgba = null;
+        byte[]? texels = null;
         int from = 0, to = used;
         var image = default(Raylib_cs.Image);
-        if (grown) image = Mipmapped(Rgba(0, used), used);
+        if (grown) image = Mipmapped(used);
         else if (dirtyTo > dirtyFrom)
         {
             from = dirtyFrom;
             to = dirtyTo;
-            rgba = Rgba(from, to);
+            texels = Texels(from, to);
         }
         dirtyFrom = int.MaxValue;
         dirtyTo = 0;
         staged = new Staged
         {
-            From = from, To = to, Height = used, Rgba = rgba, NewTexture = grown, Image = image,
+            From = from, To = to, Height = used, Texels = texels, NewTexture = grown, Image = image,
             Glyphs = glyphs.ToArray(), Recs = recs.ToArray(),
             Outlines = this.outlines.Select(s => (s, s.Recs.ToArray(), OutlineGlyphs(s), new HashSet<int>(s.Codepoints))).ToArray(),
         };
@@ -356,31 +357,63 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
     }
 
-    /// <summary>Rows <paramref name="from"/> to <paramref name="to"/> of the atlas as white premultiplied RGBA.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private byte[] Rgba(int from, int to)
+    /// <summary>
+    /// Rows <paramref name="from"/> to <paramref name="to"/> of the atlas as grey-alpha texels, both
+    /// bytes the coverage: the card reads them as white, premultiplied, at half the bytes of RGBA.
+    /// </summary>
+    private byte[] Texels(int from, int to)
     {
-        var rgba = new byte[(to - from) * WIDTH * 4];
-        var start = from * WIDTH;
-        var words = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
-        for (var i = 0; i < words.Length; i++)
-        {
-            uint a = alpha[start + i];
-            if (a != 0) words[i] = a * 0x01010101u;
-        }
-        return rgba;
+        var texels = new byte[(to - from) * WIDTH * 2];
+        Expand(alpha.AsSpan(from * WIDTH, (to - from) * WIDTH), MemoryMarshal.Cast<byte, ushort>(texels.AsSpan()));
+        return texels;
     }
 
-    // The atlas and its mipmaps as one image, so a new texture needs no mipmaps made by the card
-    // (on a software renderer, the first time costs some 60 ms on the main thread).
-    private static Raylib_cs.Image Mipmapped(byte[] rgba, int height)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Expand(ReadOnlySpan<byte> coverage, Span<ushort> texels)
     {
-        var data = MemAlloc((uint)rgba.Length);
+        for (var i = 0; i < coverage.Length; i++) texels[i] = (ushort)(coverage[i] * 0x0101);
+    }
+
+    // The atlas and its mipmaps (each level the average of 2 × 2 texels of the one above) as one
+    // image, so a new texture needs no mipmaps made by the card (on a software renderer, the
+    // first time costs some 60 ms on the main thread).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Raylib_cs.Image Mipmapped(int height)
+    {
+        int w = WIDTH, h = height, levels = 1;
+        var total = (long)w * h;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(1, lw / 2);
+            lh = Math.Max(1, lh / 2);
+            total += (long)lw * lh;
+        }
+        var data = (byte*)MemAlloc((uint)(total * 2));
         if (data == null) return default;
-        rgba.AsSpan().CopyTo(new Span<byte>(data, rgba.Length));
-        var image = new Raylib_cs.Image { Data = data, Width = WIDTH, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        BoxMipmaps.Make(ref image);
-        return image;
+        var level = alpha.AsSpan(0, w * h).ToArray();
+        var at = (ushort*)data;
+        Expand(level, new Span<ushort>(at, w * h));
+        at += w * h;
+        for (var l = 1; l < levels; l++)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            var next = new byte[nw * nh];
+            for (var y = 0; y < nh; y++)
+            {
+                int y0 = Math.Min(h - 1, y * 2) * w, y1 = Math.Min(h - 1, y * 2 + 1) * w;
+                for (var x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(w - 1, x * 2), x1 = Math.Min(w - 1, x * 2 + 1);
+                    next[y * nw + x] = (byte)((level[y0 + x0] + level[y0 + x1] + level[y1 + x0] + level[y1 + x1] + 2) >> 2);
+                }
+            }
+            Expand(next, new Span<ushort>(at, nw * nh));
+            at += nw * nh;
+            level = next;
+            w = nw;
+            h = nh;
+        }
+        return new Raylib_cs.Image { Data = data, Width = WIDTH, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>
@@ -402,13 +435,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             // A texture that had to take a single level still gets its mipmaps, from the card.
             if (texture.Mipmaps <= 1) GenTextureMipmaps(ref texture);
         }
-        else if (s.Rgba != null)
+        else if (s.Texels != null)
         {
-            fixed (byte* p = s.Rgba) UpdateTextureRec(texture, new Rectangle(0, s.From, WIDTH, s.To - s.From), p);
+            fixed (byte* p = s.Texels) UpdateTextureRec(texture, new Rectangle(0, s.From, WIDTH, s.To - s.From), p);
             // Trilinear filtering needs the mipmaps to be up to date.
             GenTextureMipmaps(ref texture);
         }
-        if (s.NewTexture || s.Rgba != null)
+        if (s.NewTexture || s.Texels != null)
         {
             SetTextureFilter(texture, TextureFilter.Trilinear);
             SetTextureWrap(texture, TextureWrap.Clamp);
