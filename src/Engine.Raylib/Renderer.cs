@@ -360,7 +360,7 @@ internal sealed class Renderer : IDisposable
     internal static float OutlineLayers(float alpha) => 1 - MathF.Pow(1 - Math.Clamp(alpha, 0, 1), OUTLINE_LAYERS);
 
     // How many copies overlap in most of an outline's pixels, as far as their opacity goes.
-    private const float OUTLINE_LAYERS = 3f;
+    private const float OUTLINE_LAYERS = 2f;
 
     private static unsafe void Ring(Font font, sbyte* text, Vector2 pivot, Vector2 origin, float rotation, float size,
         float spacing, float radius, RlColor color)

@@ -84,8 +84,8 @@ public class TextOutlineTests
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(1f, 1f, 1f)]
-    [InlineData(0.8f, 0.99f, 1f)]   // the translucent outline of the sky's texts: the copies built it up to nearly opaque
-    [InlineData(0.3f, 0.6f, 0.7f)]  // a fading text's outline fades with it
+    [InlineData(0.8f, 0.95f, 0.97f)]   // the translucent outline of the sky's texts: the copies built it up to nearly opaque
+    [InlineData(0.3f, 0.5f, 0.52f)]    // a fading text's outline fades with it
     public void AnOutlineDrawnOnceIsAsOpaqueAsTheOverlappingCopiesWere(float alpha, float least, float most)
     {
         Assert.InRange(Renderer.OutlineLayers(alpha), least, most);
