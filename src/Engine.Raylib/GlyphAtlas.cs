@@ -182,17 +182,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     }
 
     /// <summary>
-    /// Rasterises <paramref name="codepoints"/> (ones already in the atlas are the caller's to
-    /// leave out) and uploads the grown atlas. False when the rasteriser cannot read the font.
-    /// </summary>
-    public bool Add(IReadOnlyList<int> codepoints)
-    {
-        if (!Stage(codepoints, [])) return false;
-        Publish();
-        return texture.Id != 0;
-    }
-
-    /// <summary>
     /// Rasterises <paramref name="codepoints"/>, makes the outlines asked for in
     /// <paramref name="outlines"/> (a width and the characters, of glyphs in the atlas) and gets
     /// the changed rows ready for <see cref="Publish"/>. Work for the processor only: any thread.
