@@ -221,12 +221,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         byte[]? texels = null;
         int from = 0, to = used;
         var image = default(Raylib_cs.Image);
-        if (grown) image = Mipmapped(used);
+        if (grown) image = GlyphTexels.Mipmapped(alpha, WIDTH, used);
         else if (dirtyTo > dirtyFrom)
         {
             from = dirtyFrom;
             to = dirtyTo;
-            texels = Texels(from, to);
+            texels = GlyphTexels.Rows(alpha, WIDTH, from, to);
         }
         dirtyFrom = int.MaxValue;
         dirtyTo = 0;
@@ -344,65 +344,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             // Grey glyphs hold coverage in their one byte; grey-alpha ones in the second.
             for (var x = 0; x < w; x++) alpha[row + x] = src[(y * w + x) * bytes + bytes - 1];
         }
-    }
-
-    /// <summary>
-    /// Rows <paramref name="from"/> to <paramref name="to"/> of the atlas as grey-alpha texels, both
-    /// bytes the coverage: the card reads them as white, premultiplied, at half the bytes of RGBA.
-    /// </summary>
-    private byte[] Texels(int from, int to)
-    {
-        var texels = new byte[(to - from) * WIDTH * 2];
-        Expand(alpha.AsSpan(from * WIDTH, (to - from) * WIDTH), MemoryMarshal.Cast<byte, ushort>(texels.AsSpan()));
-        return texels;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Expand(ReadOnlySpan<byte> coverage, Span<ushort> texels)
-    {
-        for (var i = 0; i < coverage.Length; i++) texels[i] = (ushort)(coverage[i] * 0x0101);
-    }
-
-    // The atlas and its mipmaps (each level the average of 2 × 2 texels of the one above) as one
-    // image, so a new texture needs no mipmaps made by the card (on a software renderer, the
-    // first time costs some 60 ms on the main thread).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private Raylib_cs.Image Mipmapped(int height)
-    {
-        int w = WIDTH, h = height, levels = 1;
-        var total = (long)w * h;
-        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
-        {
-            lw = Math.Max(1, lw / 2);
-            lh = Math.Max(1, lh / 2);
-            total += (long)lw * lh;
-        }
-        var data = (byte*)MemAlloc((uint)(total * 2));
-        if (data == null) return default;
-        var level = alpha.AsSpan(0, w * h).ToArray();
-        var at = (ushort*)data;
-        Expand(level, new Span<ushort>(at, w * h));
-        at += w * h;
-        for (var l = 1; l < levels; l++)
-        {
-            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-            var next = new byte[nw * nh];
-            for (var y = 0; y < nh; y++)
-            {
-                int y0 = Math.Min(h - 1, y * 2) * w, y1 = Math.Min(h - 1, y * 2 + 1) * w;
-                for (var x = 0; x < nw; x++)
-                {
-                    int x0 = Math.Min(w - 1, x * 2), x1 = Math.Min(w - 1, x * 2 + 1);
-                    next[y * nw + x] = (byte)((level[y0 + x0] + level[y0 + x1] + level[y1 + x0] + level[y1 + x1] + 2) >> 2);
-                }
-            }
-            Expand(next, new Span<ushort>(at, nw * nh));
-            at += nw * nh;
-            level = next;
-            w = nw;
-            h = nh;
-        }
-        return new Raylib_cs.Image { Data = data, Width = WIDTH, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>
