@@ -108,14 +108,39 @@ internal sealed class FontCache : IDisposable
     /// Starts making the fonts (and glyphs) of texts about to be shown on a worker, so that they are
     /// on the card before their first frame; the main thread only uploads them.
     /// </summary>
-    public void Preload(List<(FontAsset Font, string Text)> texts)
+    public void Preload(List<(FontAsset Font, string Text)> texts, List<(FontAsset Font, string Text, float WidthPerSize)>? outlines = null)
     {
         foreach (var (font, text) in texts) NoteMissing(font, text);
+        foreach (var (font, text, perSize) in outlines ?? [])
+        {
+            NoteMissing(font, text);
+            var shapedText = Shape(font, text);
+            var step = GlyphAtlas.OutlineStep(perSize * BASE_SIZE);
+            if (step == 0) continue;
+            foreach (var run in shapedText.Runs)
+            {
+                var e = For(shapedText.Chain[run.Font]);
+                if (e.File == null || e.Failed) continue;
+                if (!e.OutlineSteps.Contains(step) && e.OutlineSteps.Count >= GlyphAtlas.MAX_OUTLINE_SETS) continue;
+                e.OutlineSteps.Add(step);
+                if (!e.OutlinesWanted.TryGetValue(step, out var wanted)) e.OutlinesWanted[step] = wanted = new HashSet<int>();
+                foreach (var rune in shapedText.Drawn.AsSpan(run.Start, run.Length).EnumerateRunes()) if (rune.Value > ' ') wanted.Add(rune.Value);
+            }
+        }
         foreach (var e in entries.Values)
         {
             if (e.Missing.Count == 0 || e.Failed || e.Job != null) continue;
-            e.Job = FontJob.Start(e.File!, e.Atlas, Wanted(e), []);
+            // The outlines asked for go with the glyphs, in one stage and one upload.
+            e.Job = FontJob.Start(e.File!, e.Atlas, Wanted(e), TakeOutlines(e));
         }
+    }
+
+    // The outlines wanted of an entry, for a job (and clears them).
+    private static (int Step, int[] Codepoints)[] TakeOutlines(FontEntry e)
+    {
+        var outlines = e.OutlinesWanted.Select(w => (w.Key, w.Value.Order().ToArray())).ToArray();
+        e.OutlinesWanted.Clear();
+        return outlines;
     }
 
     /// <summary>True while a worker is making glyphs or its work waits to go on the card.</summary>
@@ -168,13 +193,11 @@ internal sealed class FontCache : IDisposable
             else if (e.Missing.Count > 0 && !e.Failed)
             {
                 // Asked for ahead while a job was at work on the font: the next job.
-                e.Job = FontJob.Start(e.File!, e.Atlas, Wanted(e), []);
+                e.Job = FontJob.Start(e.File!, e.Atlas, Wanted(e), TakeOutlines(e));
             }
             else if (e.OutlinesWanted.Count > 0 && e.Atlas != null && !e.Failed)
             {
-                var outlines = e.OutlinesWanted.Select(w => (w.Key, w.Value.Order().ToArray())).ToArray();
-                e.OutlinesWanted.Clear();
-                e.Job = FontJob.Start(e.File!, e.Atlas, [], outlines);
+                e.Job = FontJob.Start(e.File!, e.Atlas, [], TakeOutlines(e));
             }
         }
     }

@@ -67,10 +67,10 @@ internal sealed class Renderer : IDisposable
         LastDrawn = 0;
         LastDrawCalls = 0;
         Flushed();
-        if (list.PreloadSprites.Count > 0 || list.PreloadFonts.Count > 0)
+        if (list.PreloadSprites.Count > 0 || list.PreloadFonts.Count > 0 || list.PreloadOutlines.Count > 0)
         {
             textures.Preload(list.PreloadSprites);
-            fonts.Preload(list.PreloadFonts);
+            fonts.Preload(list.PreloadFonts, list.PreloadOutlines);
             blur.Preload();
         }
         textures.UploadReady();

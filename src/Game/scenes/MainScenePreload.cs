@@ -38,7 +38,16 @@ public static class MainScenePreload
             .ToList();
 
     /// <summary>Asks the backend to get them ready.</summary>
-    public static void Ask(Runtime rt) => rt.Preload(Sprites(rt.Resources), FontsOf(rt.Resources).Concat(LanguageFonts(rt)));
+    public static void Ask(Runtime rt)
+    {
+        var fonts = new LocaleFonts(rt);
+        var language = LanguageTexts(rt, fonts);
+        rt.Preload(Sprites(rt.Resources), FontsOf(rt.Resources).Concat(NamesFonts(fonts)).Concat(language));
+        rt.PreloadOutlines(language.Select(f => (f.Font, f.Text + DIGITS, UiKit.OUTLINE_PER_SIZE)));
+    }
+
+    // Numbers are drawn outlined too (the best score, the coins, the total).
+    private const string DIGITS = "0123456789,.:";
 
     /// <summary>
     /// The languages the menu may show: the desktop's (a first start takes it, as does a new
@@ -52,23 +61,23 @@ public static class MainScenePreload
         return languages;
     }
 
-    /// <summary>
-    /// The fonts of <see cref="UpcomingLanguages"/>, each with all of that language's texts (its
-    /// accents, Cyrillic or CJK, and the punctuation), and the CJK fonts (those of the names on the
-    /// board) with one character.
-    /// </summary>
-    public static List<(FontAsset, string)> LanguageFonts(Runtime rt)
-    {
-        var fonts = new LocaleFonts(rt);
-        var wanted = new List<(FontAsset, string)>();
-        foreach (var (font, sample) in new[]
+    /// <summary>The CJK fonts, those of the names on the board, each with one character of its script.</summary>
+    public static List<(FontAsset Font, string Text)> NamesFonts(LocaleFonts fonts) =>
+        new[]
         {
             (fonts.Names, NAMES_SAMPLE), (fonts.JpRegular, JAPANESE_SAMPLE), (fonts.JpBold, JAPANESE_SAMPLE),
             (fonts.KrRegular, KOREAN_SAMPLE), (fonts.KrBold, KOREAN_SAMPLE), (fonts.ScRegular, CHINESE_SAMPLE), (fonts.ScBold, CHINESE_SAMPLE),
-        })
-        {
-            if (font.File != null) wanted.Add((font, sample));
-        }
+        }.Where(f => f.Item1.File != null).ToList();
+
+    /// <summary>
+    /// The fonts of <see cref="UpcomingLanguages"/>, each with all of that language's texts (its
+    /// accents, Cyrillic or CJK, and the punctuation). The menu's outlined labels show these texts
+    /// too, so their outlines are asked for at the labels' usual width (widths a label sets itself
+    /// are made when it first shows).
+    /// </summary>
+    public static List<(FontAsset Font, string Text)> LanguageTexts(Runtime rt, LocaleFonts fonts)
+    {
+        var wanted = new List<(FontAsset, string)>();
         var data = LocaleContent.Data(fonts);
         var infos = data.localeInfos;
         var table = rt.Resources.LoadBytes(LocalesManager.RESOURCE_NAME) is { } bytes ? LocaleLoader.Deserialize(bytes) : null;

@@ -71,6 +71,8 @@ public sealed class PreloadTests : IDisposable
         var asked = new HashSet<int>();
         var askedFonts = new HashSet<string>();
         var drawn = new HashSet<int>();
+        var outlined = new HashSet<int>();
+        var askedOutlines = new HashSet<int>();
         for (var frame = 0; frame < 420; frame++)
         {
             rt.Step(TestFrame.SECONDS);
@@ -80,11 +82,21 @@ public sealed class PreloadTests : IDisposable
                 askedFonts.Add(Path.GetFileName(font.File ?? ""));
                 foreach (var r in text.EnumerateRunes()) asked.Add(r.Value);
             }
+            foreach (var (_, text, perSize) in list.PreloadOutlines)
+            {
+                Assert.Equal(UiKit.OUTLINE_PER_SIZE, perSize);
+                foreach (var r in text.EnumerateRunes()) askedOutlines.Add(r.Value);
+            }
             if (rt.CurrentScene != 1) continue;
             foreach (var c in list.Commands)
             {
                 // Printable ASCII comes with any Latin font's first glyphs.
-                if (c.Kind == DrawKind.Text && c.Text != null) foreach (var r in c.Text.EnumerateRunes()) if (r.Value >= 127) drawn.Add(r.Value);
+                if (c.Kind != DrawKind.Text || c.Text == null) continue;
+                foreach (var r in c.Text.EnumerateRunes())
+                {
+                    if (r.Value >= 127) drawn.Add(r.Value);
+                    if (c.Outline.A > 0 && r.Value > ' ') outlined.Add(r.Value);
+                }
             }
         }
 
@@ -92,6 +104,9 @@ public sealed class PreloadTests : IDisposable
         // Every language but English brings characters of its own (accents at least) to the menu.
         if (!culture.StartsWith("en", StringComparison.Ordinal)) Assert.NotEmpty(drawn);
         Assert.Empty(drawn.Except(asked).Select(cp => char.ConvertFromUtf32(cp)));
+        // The outlines the menu shows are made with its glyphs, so its first frames draw them once.
+        Assert.NotEmpty(outlined);
+        Assert.Empty(outlined.Except(askedOutlines).Select(cp => char.ConvertFromUtf32(cp)));
         // The first name on the board in Chinese, Japanese or Korean finds its fonts ready.
         Assert.Superset(new HashSet<string>
         {
