@@ -23,6 +23,10 @@ internal sealed class FontCache : IDisposable
     private readonly Dictionary<FontAsset, FontAsset[]> chains = new();
     private readonly Dictionary<(FontAsset? Font, string Text), ShapedText> shaped = new();
     private readonly List<TextRun> scratch = new();
+    // Texts asked for ahead (with an outline's width per size, or 0), being split into runs on
+    // workers: the character maps of big CJK fonts and the runs of a whole language's texts
+    // would cost the frame tens of milliseconds.
+    private readonly List<(Task<(int Font, int[] Codepoints)[]> Runs, FontAsset?[] Chain, float PerSize)> waiting = new();
     private FontEntry? builtIn;
 
     /// <summary>Bumped whenever any font's glyphs change, so layouts made with the old glyphs are made again.</summary>
@@ -110,29 +114,65 @@ internal sealed class FontCache : IDisposable
     /// </summary>
     public void Preload(List<(FontAsset Font, string Text)> texts, List<(FontAsset Font, string Text, float WidthPerSize)>? outlines = null)
     {
-        foreach (var (font, text) in texts) NoteMissing(font, text);
-        foreach (var (font, text, perSize) in outlines ?? [])
+        foreach (var (font, text) in texts) Await(font, text, 0);
+        foreach (var (font, text, perSize) in outlines ?? []) Await(font, text, perSize);
+        StartReady();
+    }
+
+    private void Await(FontAsset font, string text, float perSize)
+    {
+        var chain = Chain(font);
+        waiting.Add((Task.Run(() => RunsOf(chain, text)), chain, perSize));
+    }
+
+    // Any thread: the characters of a text by the font of its chain that draws them.
+    private static (int Font, int[] Codepoints)[] RunsOf(FontAsset?[] chain, string text)
+    {
+        var runs = new List<TextRun>();
+        var drawn = Split(chain, text, runs);
+        return runs.GroupBy(r => r.Font)
+            .Select(g => (g.Key, g.SelectMany(r => drawn.Substring(r.Start, r.Length).EnumerateRunes()).Select(r => r.Value).Where(cp => cp >= 32).Distinct().ToArray()))
+            .ToArray();
+    }
+
+    // Notes what the texts split so far need, and starts their fonts' jobs.
+    private void StartReady()
+    {
+        if (waiting.Count == 0) return;
+        var any = false;
+        for (var i = 0; i < waiting.Count; i++)
         {
-            NoteMissing(font, text);
-            var shapedText = Shape(font, text);
-            var step = GlyphAtlas.OutlineStep(perSize * BASE_SIZE);
-            if (step == 0) continue;
-            foreach (var run in shapedText.Runs)
+            var (runs, chain, perSize) = waiting[i];
+            if (!runs.IsCompleted) continue;
+            waiting.RemoveAt(i--);
+            any = true;
+            if (runs.IsFaulted) continue;
+            foreach (var (font, codepoints) in runs.Result)
             {
-                var e = For(shapedText.Chain[run.Font]);
+                var e = For(chain[font]);
                 if (e.File == null || e.Failed) continue;
-                if (!e.OutlineSteps.Contains(step) && e.OutlineSteps.Count >= GlyphAtlas.MAX_OUTLINE_SETS) continue;
-                e.OutlineSteps.Add(step);
-                if (!e.OutlinesWanted.TryGetValue(step, out var wanted)) e.OutlinesWanted[step] = wanted = new HashSet<int>();
-                foreach (var rune in shapedText.Drawn.AsSpan(run.Start, run.Length).EnumerateRunes()) if (rune.Value > ' ') wanted.Add(rune.Value);
+                foreach (var cp in codepoints) if (!e.Codepoints.Contains(cp)) e.Missing.Add(cp);
+                if (perSize > 0) NoteOutlines(e, codepoints, perSize);
             }
         }
+        if (!any) return;
         foreach (var e in entries.Values)
         {
             if (e.Missing.Count == 0 || e.Failed || e.Job != null) continue;
             // The outlines asked for go with the glyphs, in one stage and one upload.
             e.Job = FontJob.Start(e.File!, e.Atlas, Wanted(e), TakeOutlines(e));
         }
+    }
+
+    // Notes outlines of some characters of a font at a width per size.
+    private static void NoteOutlines(FontEntry e, int[] codepoints, float perSize)
+    {
+        var step = GlyphAtlas.OutlineStep(perSize * BASE_SIZE);
+        if (step == 0) return;
+        if (!e.OutlineSteps.Contains(step) && e.OutlineSteps.Count >= GlyphAtlas.MAX_OUTLINE_SETS) return;
+        e.OutlineSteps.Add(step);
+        if (!e.OutlinesWanted.TryGetValue(step, out var wanted)) e.OutlinesWanted[step] = wanted = new HashSet<int>();
+        foreach (var cp in codepoints) if (cp > ' ') wanted.Add(cp);
     }
 
     // The outlines wanted of an entry, for a job (and clears them).
@@ -148,6 +188,7 @@ internal sealed class FontCache : IDisposable
     {
         get
         {
+            if (waiting.Count > 0) return true;
             foreach (var e in entries.Values) if (e.Job != null) return true;
             return false;
         }
@@ -181,6 +222,7 @@ internal sealed class FontCache : IDisposable
     // Puts one finished job's work on the card; starts jobs for the outline widths asked for.
     private void PublishFinished()
     {
+        StartReady();
         var published = false;
         foreach (var e in entries.Values)
         {

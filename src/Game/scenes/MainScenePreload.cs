@@ -38,11 +38,17 @@ public static class MainScenePreload
             .ToList();
 
     /// <summary>Asks the backend to get them ready.</summary>
-    public static void Ask(Runtime rt)
+    public static void Ask(Runtime rt) => rt.Preload(Sprites(rt.Resources), FontsOf(rt.Resources));
+
+    /// <summary>
+    /// Asks for the fonts of the coming language and of names, and the menu's outlines: a frame
+    /// after <see cref="Ask"/>, so that reading the locale table keeps out of the first frame.
+    /// </summary>
+    public static void AskLanguage(Runtime rt)
     {
         var fonts = new LocaleFonts(rt);
         var language = LanguageTexts(rt, fonts);
-        rt.Preload(Sprites(rt.Resources), FontsOf(rt.Resources).Concat(NamesFonts(fonts)).Concat(language));
+        rt.Preload([], NamesFonts(fonts).Concat(language));
         rt.PreloadOutlines(language.Select(f => (f.Font, f.Text + DIGITS, UiKit.OUTLINE_PER_SIZE)));
     }
 
