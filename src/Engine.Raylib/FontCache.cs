@@ -288,11 +288,15 @@ internal sealed class FontCache : IDisposable
     {
         // A font first asked for Latin letters takes all of printable ASCII at once, so the
         // interface's texts do not grow it frame after frame.
-        if (e.Codepoints.Count == 0 && e.Missing.Any(cp => cp < 127 && char.IsAsciiLetter((char)cp)))
+        if (e.Codepoints.Count == 0)
         {
-            for (var cp = 32; cp < 127; cp++) e.Missing.Add(cp);
+            var letters = false;
+            foreach (var cp in e.Missing) letters |= cp < 127 && char.IsAsciiLetter((char)cp);
+            if (letters) for (var cp = 32; cp < 127; cp++) e.Missing.Add(cp);
         }
-        var wanted = e.Missing.Order().ToArray();
+        var wanted = new int[e.Missing.Count];
+        e.Missing.CopyTo(wanted);
+        Array.Sort(wanted);
         e.Missing.Clear();
         return wanted;
     }

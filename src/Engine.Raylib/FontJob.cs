@@ -46,7 +46,8 @@ internal sealed class FontJob
     public static FontJob Start(string file, GlyphAtlas? atlas, int[] codepoints, (int Step, int[] Codepoints)[] outlines)
     {
         var job = new FontJob(file, atlas, codepoints, outlines);
-        job.Task = Task.Factory.StartNew(job.Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // The thread pool's workers: making a thread of its own cost the frame a few milliseconds a job.
+        job.Task = Task.Run(job.Run);
         return job;
     }
 
