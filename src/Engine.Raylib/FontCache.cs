@@ -183,6 +183,27 @@ internal sealed class FontCache : IDisposable
         return outlines;
     }
 
+    /// <summary>
+    /// Waits for every font and outline being made, or asked for, and puts them all on the card:
+    /// for pictures that must not depend on how fast the workers were (screenshots).
+    /// </summary>
+    public void Settle()
+    {
+        for (var round = 0; round < 4 && Preloading || round == 0; round++)
+        {
+            foreach (var (runs, _, _) in waiting) runs.Wait();
+            StartReady();
+            foreach (var e in entries.Values)
+            {
+                if (e.Job == null && e.OutlinesWanted.Count > 0 && e.Atlas != null && !e.Failed)
+                    e.Job = FontJob.Start(e.File!, e.Atlas, [], TakeOutlines(e));
+                if (e.Job == null) continue;
+                e.Job.Task.Wait();
+                Finish(e);
+            }
+        }
+    }
+
     /// <summary>True while a worker is making glyphs or its work waits to go on the card.</summary>
     public bool Preloading
     {

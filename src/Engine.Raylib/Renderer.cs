@@ -58,6 +58,9 @@ internal sealed class Renderer : IDisposable
     /// <summary>True while fonts are being made on a worker or wait to go on the card.</summary>
     internal bool FontsPending => fonts.Preloading;
 
+    /// <summary>Waits for the fonts and outlines being made and puts them on the card (before a screenshot).</summary>
+    internal void SettleFonts() => fonts.Settle();
+
     /// <summary>Draws <paramref name="list"/> to the current target of the given pixel size.</summary>
     public void Render(DrawList list, int width, int height)
     {
