@@ -20,15 +20,20 @@ internal static class FrameBench
     {
         var rounds = 30;
         string? shots = null;
+        string[]? only = null;
+        int width = WIDTH, height = HEIGHT;
         for (var i = 1; i < args.Length; i++)
         {
             if (args[i] == "--shots" && i + 1 < args.Length) shots = args[++i];
+            else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i].Split(',');
+            else if (args[i] == "--size" && i + 1 < args.Length && TrySize(args[++i], out var w0, out var h0)) (width, height) = (w0, h0);
             else if (int.TryParse(args[i], out var n) && n > 0) rounds = n;
         }
         Log.MinimumLevel = LogLevel.Warning;
         var cases = FrameRecorder.RecordAll();
+        if (only != null) cases = cases.Where(c => only.Contains(c.Name)).ToList();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(WIDTH, HEIGHT, "Shivvo bench");
+        InitWindow(width, height, "Shivvo bench");
         SetTargetFPS(0);
         var renderer = new Renderer();
         var hand = new HandDrawer();
@@ -93,9 +98,18 @@ internal static class FrameBench
             var (tb, th) = times[c.Name];
             Console.WriteLine($"| {c.Name} | {Median(tb):F2} / {P95(tb):F2} | {Median(th):F2} / {P95(th):F2} | {Median(tb) / Median(th):F2} | {calls[c.Name]} |");
         }
+        if (!times.ContainsKey("run") || !times.ContainsKey("pause") || !times.ContainsKey("pause opening") || !times.ContainsKey("settings opening")) return;
         var run = Median(times["run"].Backend);
         Console.WriteLine($"pause ÷ run {Median(times["pause"].Backend) / run:F2}; pause opening ÷ run {Median(times["pause opening"].Backend) / run:F2}; "
             + $"settings opening ÷ run {Median(times["settings opening"].Backend) / run:F2}; backend bytes a frame {bytes / Math.Max(1, backendFrames)}");
+    }
+
+    /// <summary>Reads a window size written as WIDTHxHEIGHT.</summary>
+    public static bool TrySize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height) && width > 0 && height > 0;
     }
 
     private static void Frame(Action draw)

@@ -216,9 +216,9 @@ internal sealed class HandDrawer : IDisposable
         var image = LoadImage(file);
         ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         ImageAlphaPremultiply(ref image);
+        BoxMipmaps.Make(ref image);
         t = LoadTextureFromImage(image);
         UnloadImage(image);
-        GenTextureMipmaps(ref t);
         SetTextureFilter(t, TextureFilter.Trilinear);
         SetTextureWrap(t, TextureWrap.Clamp);
         textures[file] = t;

@@ -51,7 +51,7 @@ internal sealed class TextureCache : IDisposable
         if (sprite.IsPlaceholder || sprite.File == null) return Placeholder;
         if (textures.TryGetValue(sprite.File, out var t)) return t.Id == 0 ? Placeholder : t;
         // Needed now: read here, whatever the worker is doing (its copy is dropped when it comes).
-        t = Upload(sprite.File, Read(sprite.File, mipmaps: false));
+        t = Upload(sprite.File, Read(sprite.File));
         textures[sprite.File] = t;
         return t.Id == 0 ? Placeholder : t;
     }
@@ -69,7 +69,7 @@ internal sealed class TextureCache : IDisposable
         Interlocked.Add(ref inFlight, files.Count);
         var thread = new Thread(() =>
         {
-            foreach (var f in files) ready.Enqueue((f, Read(f, mipmaps: true)));
+            foreach (var f in files) ready.Enqueue((f, Read(f)));
         }) { IsBackground = true, Name = "Shivvo texture preload", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
@@ -91,15 +91,19 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    // Reading, premultiplying and (on the worker) the mipmaps: work for the processor alone, so any thread may do it.
-    private static RlImage Read(string file, bool mipmaps)
+    // Reading, premultiplying and the mipmaps: work for the processor alone, so any thread may do it.
+    // The mipmaps are always made here and go on the card with the texture: under Mesa's software
+    // renderer a texture whose mipmaps the driver made (glGenerateMipmap) in the middle of a frame
+    // stayed dearer to draw in every later frame (the run's backdrop cost 1.2 × the same quads
+    // drawn from textures mipmapped here), and one way of making them gives one picture.
+    private static RlImage Read(string file)
     {
         if (!File.Exists(file)) return default;
         var image = LoadImage(file);
         if (!IsImageValid(image)) return default;
         ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         ImageAlphaPremultiply(ref image);
-        if (mipmaps) BoxMipmaps.Make(ref image);
+        BoxMipmaps.Make(ref image);
         return image;
     }
 
