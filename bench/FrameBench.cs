@@ -22,10 +22,12 @@ internal static class FrameBench
         string? shots = null;
         string[]? only = null;
         int width = WIDTH, height = HEIGHT;
+        var atlases = true;
         for (var i = 1; i < args.Length; i++)
         {
             if (args[i] == "--shots" && i + 1 < args.Length) shots = args[++i];
             else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i].Split(',');
+            else if (args[i] == "--no-atlas") atlases = false;
             else if (args[i] == "--size" && i + 1 < args.Length && TrySize(args[++i], out var w0, out var h0)) (width, height) = (w0, h0);
             else if (int.TryParse(args[i], out var n) && n > 0) rounds = n;
         }
@@ -35,9 +37,11 @@ internal static class FrameBench
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(width, height, "Shivvo bench");
         SetTargetFPS(0);
-        var renderer = new Renderer();
+        var renderer = new Renderer(atlases);
         var hand = new HandDrawer();
         int w = GetRenderWidth(), h = GetRenderHeight();
+        // The backend gets the main scene's sprites ready as the loading screen has it do.
+        Preload(renderer, w, h);
         // Everything loaded and laid out before the clock runs, on both sides.
         foreach (var c in cases)
         {
@@ -85,11 +89,12 @@ internal static class FrameBench
                 }
             }
         }
+        var pages = renderer.AtlasPages;
         renderer.Dispose();
         hand.Dispose();
         CloseWindow();
 
-        Console.WriteLine($"{rounds} rounds of {FrameRecorder.FRAMES_PER_CASE} frames a case at {w}x{h}; {Environment.ProcessorCount} cores, "
+        Console.WriteLine($"{rounds} rounds of {FrameRecorder.FRAMES_PER_CASE} frames a case at {w}x{h}, {(atlases ? "atlases" : "no atlases")}; {Environment.ProcessorCount} cores, "
             + $"load {Load()}; {RuntimeInformationText()}");
         Console.WriteLine("| case | backend median / p95 ms | by hand median / p95 ms | backend ÷ by hand | draw calls (last frame) |");
         Console.WriteLine("|---|---|---|---|---|");
@@ -101,7 +106,7 @@ internal static class FrameBench
         if (!times.ContainsKey("run") || !times.ContainsKey("pause") || !times.ContainsKey("pause opening") || !times.ContainsKey("settings opening")) return;
         var run = Median(times["run"].Backend);
         Console.WriteLine($"pause ÷ run {Median(times["pause"].Backend) / run:F2}; pause opening ÷ run {Median(times["pause opening"].Backend) / run:F2}; "
-            + $"settings opening ÷ run {Median(times["settings opening"].Backend) / run:F2}; backend bytes a frame {bytes / Math.Max(1, backendFrames)}");
+            + $"settings opening ÷ run {Median(times["settings opening"].Backend) / run:F2}; backend bytes a frame {bytes / Math.Max(1, backendFrames)}; atlas pages {pages}");
     }
 
     /// <summary>Reads a window size written as WIDTHxHEIGHT.</summary>
@@ -110,6 +115,16 @@ internal static class FrameBench
         width = height = 0;
         var parts = text.Split('x');
         return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height) && width > 0 && height > 0;
+    }
+
+    /// <summary>Asks the renderer for the main scene's sprites and draws empty frames until they are on the card.</summary>
+    public static void Preload(Renderer renderer, int w, int h)
+    {
+        var first = new DrawList();
+        first.PreloadSprites.AddRange(FrameRecorder.MainSceneSprites());
+        Frame(() => renderer.Render(first, w, h));
+        var empty = new DrawList();
+        while (renderer.Preloading) Frame(() => renderer.Render(empty, w, h));
     }
 
     private static void Frame(Action draw)

@@ -16,12 +16,21 @@ internal sealed class Renderer : IDisposable
 {
     private const int MAX_LAYOUTS = 4096;
 
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
     private readonly FontCache fonts = new();
     private readonly BlurPass blur = new();
     private readonly Dictionary<TextLayoutKey, LaidText> layouts = new();
     private readonly List<(int X, int Y, int W, int H)> clips = new();
     private Vector2[] offsets = new Vector2[64];
+
+    /// <summary>A renderer; <paramref name="atlases"/> false keeps every sprite on a texture of its own.</summary>
+    public Renderer(bool atlases = true) => textures = new TextureCache { Atlases = atlases };
+
+    /// <summary>True while sprites asked for ahead are still being read or put on the card.</summary>
+    public bool Preloading => textures.Preloading;
+
+    /// <summary>Atlas pages on the card.</summary>
+    public int AtlasPages => textures.PageCount;
 
     /// <summary>Commands drawn in the last frame (the barrier and clip marks not counted).</summary>
     public int LastDrawn { get; private set; }
@@ -173,14 +182,19 @@ internal sealed class Renderer : IDisposable
 
     private void DrawSprite(in DrawCommand c, in CanvasView view)
     {
-        uint tex;
-        if (c.Sprite == null) tex = Rlgl.GetTextureIdDefault();
-        else tex = textures.For(c.Sprite).Id;
         var l = BoxGeometry.Local(c);
         float u0 = 0, u1 = 1, v0 = 0, v1 = 1;
         if (c.FlipX) (u0, u1) = (u1, u0);
         if (c.FlipY) (v0, v1) = (v1, v0);
-        Quad(tex, c, view, l.X, l.Y, l.Z, l.W, u0, v0, u1, v1, ColorConvert.Premultiplied(c.Color));
+        var color = ColorConvert.Premultiplied(c.Color);
+        if (c.Sprite == null)
+        {
+            Quad(Rlgl.GetTextureIdDefault(), c, view, l.X, l.Y, l.Z, l.W, u0, v0, u1, v1, color);
+            return;
+        }
+        // On an atlas page the sprite is a part of the texture.
+        var t = textures.For(c.Sprite);
+        Quad(t.Id, c, view, l.X, l.Y, l.Z, l.W, t.U(u0), t.V(v0), t.U(u1), t.V(v1), color);
     }
 
     private void DrawSliced(in DrawCommand c, in CanvasView view)
@@ -198,6 +212,11 @@ internal sealed class Renderer : IDisposable
         Span<float> vs = [1, 1 - border.Y / th, border.W / th, 0];
         if (c.FlipX) for (var i = 0; i < 4; i++) us[i] = 1 - us[i];
         if (c.FlipY) for (var i = 0; i < 4; i++) vs[i] = 1 - vs[i];
+        for (var i = 0; i < 4; i++)
+        {
+            us[i] = texture.U(us[i]);
+            vs[i] = texture.V(vs[i]);
+        }
         var color = ColorConvert.Premultiplied(c.Color);
         for (var row = 0; row < 3; row++)
         {
