@@ -23,11 +23,13 @@ internal static class FrameBench
         string[]? only = null;
         int width = WIDTH, height = HEIGHT;
         var atlases = true;
+        var perSprite = true;
         for (var i = 1; i < args.Length; i++)
         {
             if (args[i] == "--shots" && i + 1 < args.Length) shots = args[++i];
             else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i].Split(',');
             else if (args[i] == "--no-atlas") atlases = false;
+            else if (args[i] == "--trilinear") perSprite = false;
             else if (args[i] == "--size" && i + 1 < args.Length && TrySize(args[++i], out var w0, out var h0)) (width, height) = (w0, h0);
             else if (int.TryParse(args[i], out var n) && n > 0) rounds = n;
         }
@@ -37,7 +39,7 @@ internal static class FrameBench
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(width, height, "Shivvo bench");
         SetTargetFPS(0);
-        var renderer = new Renderer(atlases);
+        var renderer = new Renderer(atlases) { FilterPerSprite = perSprite };
         var hand = new HandDrawer();
         int w = GetRenderWidth(), h = GetRenderHeight();
         // The backend gets the main scene's sprites ready as the loading screen has it do.
@@ -56,6 +58,7 @@ internal static class FrameBench
 
         var times = cases.ToDictionary(c => c.Name, _ => (Backend: new List<double>(), Hand: new List<double>()));
         var calls = cases.ToDictionary(c => c.Name, _ => 0);
+        var bilinear = cases.ToDictionary(c => c.Name, _ => 0);
         var bytes = 0L;
         var backendFrames = 0L;
         var sw = new Stopwatch();
@@ -83,6 +86,7 @@ internal static class FrameBench
                             backendFrames++;
                             tb.Add(ms);
                             calls[c.Name] = renderer.LastDrawCalls;
+                            bilinear[c.Name] = renderer.BilinearTextures;
                         }
                         else th.Add(ms);
                     }
@@ -94,14 +98,14 @@ internal static class FrameBench
         hand.Dispose();
         CloseWindow();
 
-        Console.WriteLine($"{rounds} rounds of {FrameRecorder.FRAMES_PER_CASE} frames a case at {w}x{h}, {(atlases ? "atlases" : "no atlases")}; {Environment.ProcessorCount} cores, "
+        Console.WriteLine($"{rounds} rounds of {FrameRecorder.FRAMES_PER_CASE} frames a case at {w}x{h}, {(atlases ? "atlases" : "no atlases")}, {(perSprite ? "filter per sprite" : "all trilinear")}; {Environment.ProcessorCount} cores, "
             + $"load {Load()}; {RuntimeInformationText()}");
-        Console.WriteLine("| case | backend median / p95 ms | by hand median / p95 ms | backend ÷ by hand | draw calls (last frame) |");
-        Console.WriteLine("|---|---|---|---|---|");
+        Console.WriteLine("| case | backend median / p95 ms | by hand median / p95 ms | backend ÷ by hand | draw calls (last frame) | bilinear textures |");
+        Console.WriteLine("|---|---|---|---|---|---|");
         foreach (var c in cases)
         {
             var (tb, th) = times[c.Name];
-            Console.WriteLine($"| {c.Name} | {Median(tb):F2} / {P95(tb):F2} | {Median(th):F2} / {P95(th):F2} | {Median(tb) / Median(th):F2} | {calls[c.Name]} |");
+            Console.WriteLine($"| {c.Name} | {Median(tb):F2} / {P95(tb):F2} | {Median(th):F2} / {P95(th):F2} | {Median(tb) / Median(th):F2} | {calls[c.Name]} | {bilinear[c.Name]} |");
         }
         if (!times.ContainsKey("run") || !times.ContainsKey("pause") || !times.ContainsKey("pause opening") || !times.ContainsKey("settings opening")) return;
         var run = Median(times["run"].Backend);

@@ -17,6 +17,7 @@ internal sealed class Renderer : IDisposable
     private const int MAX_LAYOUTS = 4096;
 
     private readonly TextureCache textures;
+    private readonly SpriteFilters filters = new();
     private readonly FontCache fonts = new();
     private readonly BlurPass blur = new();
     private readonly Dictionary<TextLayoutKey, LaidText> layouts = new();
@@ -31,6 +32,16 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>Atlas pages on the card.</summary>
     public int AtlasPages => textures.PageCount;
+
+    /// <summary>Whether textures drawn at their size or larger are sampled bilinearly (true by default).</summary>
+    public bool FilterPerSprite
+    {
+        get => filters.Enabled;
+        set => filters.Enabled = value;
+    }
+
+    /// <summary>Textures sampled bilinearly in the last frame.</summary>
+    public int BilinearTextures => filters.BilinearCount;
 
     /// <summary>Commands drawn in the last frame (the barrier and clip marks not counted).</summary>
     public int LastDrawn { get; private set; }
@@ -89,12 +100,15 @@ internal sealed class Renderer : IDisposable
         }
         if (!blurring)
         {
+            ChooseFilters(list, 0, commands.Count, view, -1, 0, view);
             DrawRange(list, 0, commands.Count, view, clearCanvas: true);
             return;
         }
         var bc = commands[barrier];
         var small = blur.ViewFor(view, bc.BlurSize, bc.Downsample);
-        if (!blur.Unchanged(list, barrier, bc.BlurSize, small))
+        var redraw = !blur.Unchanged(list, barrier, bc.BlurSize, small);
+        ChooseFilters(list, barrier + 1, commands.Count, view, redraw ? 0 : -1, barrier, small);
+        if (redraw)
         {
             blur.Begin(small);
             // What lies under the blur is not read, so its texts do not count as the smallest.
@@ -159,6 +173,29 @@ internal sealed class Renderer : IDisposable
         }
         EndScissorMode();
         EndBlendMode();
+    }
+
+    // Each texture's filter for this frame, from the sizes the frame draws its sprites at (the
+    // commands from..to on the screen, and under..underTo in the blur's small target unless under is −1).
+    private void ChooseFilters(DrawList list, int from, int to, in CanvasView view, int under, int underTo, in CanvasView small)
+    {
+        filters.Begin();
+        var commands = list.Commands;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var (start, end, scale) = pass == 0 ? (from, to, view.Scale) : (under, underTo, small.Scale);
+            if (start < 0) continue;
+            for (var i = start; i < end; i++)
+            {
+                var c = commands[i];
+                if (c.Kind is not (DrawKind.Sprite or DrawKind.SlicedSprite) || c.Sprite == null || c.Sprite.IsPlaceholder || Unseen(c)) continue;
+                var t = textures.For(c.Sprite);
+                // The checker of missing art stays sharp.
+                if (t.Id == textures.Placeholder.Id) continue;
+                filters.Note(t, SpriteFilters.Shrink(c, t, scale));
+            }
+        }
+        filters.Apply();
     }
 
     /// <summary>Paints black what lies outside the canvas in the target.</summary>

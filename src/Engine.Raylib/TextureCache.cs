@@ -72,7 +72,7 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>
     /// Starts reading the sprites' files on a worker thread (those not loaded or asked for yet);
-    /// sprites are packed with the others of their group, the first part of their name.
+    /// sprites are packed with the others of their folder (drawn together, at like sizes).
     /// </summary>
     public void Preload(List<Sprite> sprites)
     {
@@ -80,7 +80,7 @@ internal sealed class TextureCache : IDisposable
         foreach (var s in sprites)
         {
             if (s.IsPlaceholder || s.File == null || textures.ContainsKey(s.File) || !asked.Add(s.File)) continue;
-            var slash = s.Name.IndexOf('/');
+            var slash = s.Name.LastIndexOf('/');
             files.Add((s.File, slash > 0 ? s.Name[..slash] : ""));
         }
         if (files.Count == 0) return;
