@@ -23,7 +23,7 @@ internal static class AtlasLayout
     /// <summary>Where a sprite went: its page (−1 when it is too large for one) and its top-left texel there.</summary>
     public readonly record struct Place(int Page, int X, int Y);
 
-    /// <summary>The whole plan: each page's size, and each item's place (in the order given).</summary>
+    /// <summary>The whole plan: each page's size (a multiple of the grid), and each item's place (in the order given).</summary>
     public sealed record Plan(List<(int Width, int Height)> Pages, Place[] Places);
 
     /// <summary>True when a sprite of this size goes on a page.</summary>
@@ -64,7 +64,16 @@ internal static class AtlasLayout
             packer.TryPlace(w, h, out var nx, out var ny);
             places[i] = new Place(packers.Count - 1, nx, ny);
         }
-        return new Plan(packers.Select(p => (p.Width, p.Height)).ToList(), places);
+        // A page is cut to what its sprites take (on the grid still): less to put on the card.
+        var sizes = packers.Select(_ => (Width: 0, Height: 0)).ToList();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var p = places[i];
+            if (p.Page < 0) continue;
+            var (w, h) = sizes[p.Page];
+            sizes[p.Page] = (Math.Max(w, p.X + Cell(items[i].Width) + GUTTER), Math.Max(h, p.Y + Cell(items[i].Height) + GUTTER));
+        }
+        return new Plan(sizes, places);
     }
 
     /// <summary>A sprite's extent rounded up to the grid: the room it takes inside its gutter.</summary>

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Shivvo.Engine;
 using Shivvo.Engine.Raylib;
 using static Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
@@ -105,9 +106,28 @@ public class AtlasTests
         }
     }
 
+    [Theory]
+    // A 200 × 100 sprite in a box of 100 × 100 units at 0.5 pixels a unit: 4 texels a pixel across, 2 down.
+    [InlineData(DrawKind.Sprite, 100, 100, 0.5f, 1, 4f)]
+    [InlineData(DrawKind.Sprite, -400, 200, 0.5f, 1, 1f)]   // mirrored, at its own size
+    [InlineData(DrawKind.Sprite, 800, 400, 0.5f, 1, 0.5f)]  // enlarged
+    // A 9-slice with 40-texel borders: its corners go by the border scale, its middle by what is left of the box.
+    [InlineData(DrawKind.SlicedSprite, 1000, 1000, 0.5f, 1, 2f)]
+    [InlineData(DrawKind.SlicedSprite, 1000, 1000, 0.5f, 4, 0.5f)]
+    [InlineData(DrawKind.SlicedSprite, 200, 88, 0.5f, 1, 5f)]   // a middle of 20 texels down squeezed into 4 pixels
+    [InlineData(DrawKind.SlicedSprite, 40, 40, 0.5f, 1, 10f)]   // borders that do not fit: the whole box
+    public void AShrinkIsTexelsAPixelAlongTheAxisShrunkMost(DrawKind kind, float w, float h, float scale, float borderScale, float expected)
+    {
+        var sprite = new Sprite("s", "s.png", 200, 100, 100, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector4(40, 40, 40, 40));
+        var c = new DrawCommand { Kind = kind, Sprite = sprite, Size = new System.Numerics.Vector2(w, h), BorderScale = borderScale };
+        var t = new SpriteTexture(default, 0, 0, 1, 1, 200, 100);
+
+        Assert.Equal(expected, SpriteFilters.Shrink(c, t, scale), 3);
+    }
+
     private static unsafe RlImage Filled(int w, int h, Func<int, int, uint> texel)
     {
-        var image = GenImageColor(w, h, new Color(0, 0, 0, 0));
+        var image = GenImageColor(w, h, new Raylib_cs.Color(0, 0, 0, 0));
         var p = (uint*)image.Data;
         for (var y = 0; y < h; y++) for (var x = 0; x < w; x++) p[y * w + x] = texel(x, y);
         return image;
