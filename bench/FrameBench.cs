@@ -94,6 +94,7 @@ internal static class FrameBench
             }
         }
         var pages = renderer.AtlasPages;
+        var texels = renderer.AtlasTexels;
         renderer.Dispose();
         hand.Dispose();
         CloseWindow();
@@ -110,7 +111,7 @@ internal static class FrameBench
         if (!times.ContainsKey("run") || !times.ContainsKey("pause") || !times.ContainsKey("pause opening") || !times.ContainsKey("settings opening")) return;
         var run = Median(times["run"].Backend);
         Console.WriteLine($"pause ÷ run {Median(times["pause"].Backend) / run:F2}; pause opening ÷ run {Median(times["pause opening"].Backend) / run:F2}; "
-            + $"settings opening ÷ run {Median(times["settings opening"].Backend) / run:F2}; backend bytes a frame {bytes / Math.Max(1, backendFrames)}; atlas pages {pages}");
+            + $"settings opening ÷ run {Median(times["settings opening"].Backend) / run:F2}; backend bytes a frame {bytes / Math.Max(1, backendFrames)}; atlas pages {pages} ({texels.Pages / 1e6:F1} M texels for {texels.Sprites / 1e6:F1} M of sprites)");
     }
 
     /// <summary>Reads a window size written as WIDTHxHEIGHT.</summary>

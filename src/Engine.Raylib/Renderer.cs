@@ -33,6 +33,9 @@ internal sealed class Renderer : IDisposable
     /// <summary>Atlas pages on the card.</summary>
     public int AtlasPages => textures.PageCount;
 
+    /// <summary>Texels of the atlas pages, and of the sprites on them.</summary>
+    public (long Pages, long Sprites) AtlasTexels => textures.PageTexels;
+
     /// <summary>Whether textures drawn at their size or larger are sampled bilinearly (true by default).</summary>
     public bool FilterPerSprite
     {

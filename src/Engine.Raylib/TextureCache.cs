@@ -59,6 +59,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Atlas pages on the card.</summary>
     public int PageCount => pages.Count;
 
+    /// <summary>Texels of the atlas pages (their first level), and of the sprites on them.</summary>
+    public (long Pages, long Sprites) PageTexels { get; private set; }
+
     /// <summary>The texture (and the part of it) to draw a sprite with.</summary>
     public SpriteTexture For(Sprite sprite)
     {
@@ -169,11 +172,15 @@ internal sealed class TextureCache : IDisposable
         pages.Add(texture);
         pageIds.Add(texture.Id);
         float w = texture.Width, h = texture.Height;
+        var texels = PageTexels;
+        texels.Pages += (long)texture.Width * texture.Height;
         foreach (var (file, x, y, sw, sh) in page.Sprites)
         {
             if (textures.ContainsKey(file)) continue;
+            texels.Sprites += (long)sw * sh;
             textures[file] = new SpriteTexture(texture, x / w, y / h, (x + sw) / w, (y + sh) / h, sw, sh);
         }
+        PageTexels = texels;
     }
 
     // Reading, premultiplying and the mipmaps: work for the processor alone, so any thread may do it.
