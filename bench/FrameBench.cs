@@ -59,6 +59,7 @@ internal static class FrameBench
         var times = cases.ToDictionary(c => c.Name, _ => (Backend: new List<double>(), Hand: new List<double>()));
         var calls = cases.ToDictionary(c => c.Name, _ => 0);
         var bilinear = cases.ToDictionary(c => c.Name, _ => 0);
+        var handCalls = cases.ToDictionary(c => c.Name, _ => 0);
         var bytes = 0L;
         var backendFrames = 0L;
         var sw = new Stopwatch();
@@ -88,7 +89,11 @@ internal static class FrameBench
                             calls[c.Name] = renderer.LastDrawCalls;
                             bilinear[c.Name] = renderer.BilinearTextures;
                         }
-                        else th.Add(ms);
+                        else
+                        {
+                            th.Add(ms);
+                            handCalls[c.Name] = hand.LastDrawCalls;
+                        }
                     }
                 }
             }
@@ -101,12 +106,12 @@ internal static class FrameBench
 
         Console.WriteLine($"{rounds} rounds of {FrameRecorder.FRAMES_PER_CASE} frames a case at {w}x{h}, {(atlases ? "atlases" : "no atlases")}, {(perSprite ? "filter per sprite" : "all trilinear")}; {Environment.ProcessorCount} cores, "
             + $"load {Load()}; {RuntimeInformationText()}");
-        Console.WriteLine("| case | backend median / p95 ms | by hand median / p95 ms | backend ÷ by hand | draw calls (last frame) | bilinear textures |");
+        Console.WriteLine("| case | backend median / p95 ms | by hand median / p95 ms | backend ÷ by hand | draw calls (last frame) backend / by hand | bilinear textures |");
         Console.WriteLine("|---|---|---|---|---|---|");
         foreach (var c in cases)
         {
             var (tb, th) = times[c.Name];
-            Console.WriteLine($"| {c.Name} | {Median(tb):F2} / {P95(tb):F2} | {Median(th):F2} / {P95(th):F2} | {Median(tb) / Median(th):F2} | {calls[c.Name]} | {bilinear[c.Name]} |");
+            Console.WriteLine($"| {c.Name} | {Median(tb):F2} / {P95(tb):F2} | {Median(th):F2} / {P95(th):F2} | {Median(tb) / Median(th):F2} | {calls[c.Name]} / {handCalls[c.Name]} | {bilinear[c.Name]} |");
         }
         if (!times.ContainsKey("run") || !times.ContainsKey("pause") || !times.ContainsKey("pause opening") || !times.ContainsKey("settings opening")) return;
         var run = Median(times["run"].Backend);
