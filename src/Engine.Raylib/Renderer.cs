@@ -25,7 +25,7 @@ internal sealed class Renderer : IDisposable
     private Vector2[] offsets = new Vector2[64];
 
     /// <summary>A renderer; <paramref name="atlases"/> false keeps every sprite on a texture of its own.</summary>
-    public Renderer(bool atlases = true) => textures = new TextureCache { Atlases = atlases };
+    public Renderer(bool atlases = true) => textures = new TextureCache { Atlases = atlases, Released = filters.Forget };
 
     /// <summary>True while sprites asked for ahead are still being read or put on the card.</summary>
     public bool Preloading => textures.Preloading;

@@ -24,6 +24,13 @@ internal sealed class SpriteFilters
     /// <summary>Textures sampled bilinearly now.</summary>
     public int BilinearCount { get; private set; }
 
+    /// <summary>Forgets a texture taken off the card (its id may come again for another).</summary>
+    public void Forget(uint id)
+    {
+        if (bilinear.Remove(id, out var b) && b) BilinearCount--;
+        frame.Remove(id);
+    }
+
     /// <summary>Starts a frame.</summary>
     public void Begin() => frame.Clear();
 

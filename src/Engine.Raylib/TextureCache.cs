@@ -12,10 +12,11 @@ namespace Shivvo.Engine.Raylib;
 /// mipmapped and filtered trilinearly so sprites stay smooth at any scale. Files asked for
 /// ahead (<see cref="Preload"/>) are read, premultiplied and mipmapped on a worker thread and
 /// put on the graphics card between frames, a few milliseconds a frame; those of a size that
-/// fits are packed into atlas pages by group (<see cref="AtlasLayout"/>), so that sprites drawn
-/// one after another share a texture and raylib's batch goes on. A sprite asked for before
-/// (or without) that is read there and then, on a texture of its own. A file that cannot be
-/// loaded shows the magenta checker and is reported once.
+/// fits are packed into atlas pages by folder (<see cref="AtlasLayout"/>), so that sprites drawn
+/// one after another share a texture and raylib's batch goes on. A sprite drawn before its page
+/// is on the card (or never asked for ahead) is read there and then, on a texture of its own,
+/// which its page replaces when it comes. A file that cannot be loaded shows the magenta checker
+/// and is reported once.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -55,6 +56,9 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>True while preloaded files are still being read or wait to go on the card.</summary>
     public bool Preloading => Volatile.Read(ref inFlight) > 0;
+
+    /// <summary>Called with the id of a texture taken off the card (its sprite moved to an atlas page).</summary>
+    public Action<uint>? Released { get; set; }
 
     /// <summary>Atlas pages on the card.</summary>
     public int PageCount => pages.Count;
@@ -163,8 +167,7 @@ internal sealed class TextureCache : IDisposable
     private void UploadPage(Arrival page)
     {
         if (!IsImageValid(page.Image)) return; // left to be read when first drawn
-        var wanted = page.Sprites.Count(s => !textures.ContainsKey(s.File));
-        var texture = wanted > 0 ? LoadTextureFromImage(page.Image) : default;
+        var texture = LoadTextureFromImage(page.Image);
         UnloadImage(page.Image);
         if (texture.Id == 0) return;
         SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -176,7 +179,13 @@ internal sealed class TextureCache : IDisposable
         texels.Pages += (long)texture.Width * texture.Height;
         foreach (var (file, x, y, sw, sh) in page.Sprites)
         {
-            if (textures.ContainsKey(file)) continue;
+            // Drawn before its page came (the loading screen's spinner): the page takes over, and
+            // the texture of its own goes (between frames, so no draw waiting in the batch uses it).
+            if (textures.TryGetValue(file, out var own) && own.Id != 0 && !pageIds.Contains(own.Id))
+            {
+                UnloadTexture(own.Texture);
+                Released?.Invoke(own.Id);
+            }
             texels.Sprites += (long)sw * sh;
             textures[file] = new SpriteTexture(texture, x / w, y / h, (x + sw) / w, (y + sh) / h, sw, sh);
         }
