@@ -71,7 +71,8 @@ internal sealed class TextureCache : IDisposable
     {
         if (sprite.IsPlaceholder || sprite.File == null) return SpriteTexture.Whole(Placeholder);
         if (textures.TryGetValue(sprite.File, out var t)) return t.Id == 0 ? SpriteTexture.Whole(Placeholder) : t;
-        // Needed now: read here, whatever the worker is doing (its copy is dropped when it comes).
+        // Needed now: read here, whatever the worker is doing (its own copy is dropped when it
+        // comes; an atlas page takes the sprite over).
         t = SpriteTexture.Whole(Upload(sprite.File, Read(sprite.File, mipmaps: true)));
         textures[sprite.File] = t;
         return t.Id == 0 ? SpriteTexture.Whole(Placeholder) : t;
