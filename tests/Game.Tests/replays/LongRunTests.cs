@@ -13,11 +13,11 @@ public sealed class LongRunTests(ITestOutputHelper output)
     private const int FRAMES = 30_000;
     private const int PASSES = 40;
 
-    /// <summary>Frame time kind, then the crash frames and scores of the runs and the hash of every frame's positions.</summary>
-    public static TheoryData<string, string, ulong> Expected => new()
+    /// <summary>Frame times, then each run's crash frame and score, the hash of every frame's positions and that of every frame's draw list.</summary>
+    public static TheoryData<string, string, ulong, ulong> Expected => new()
     {
-        { "60", "3888:129 7672:130 11475:132 15255:131 19052:133 22869:131 26656:130", 1250130625986197305UL },
-        { "jitter", "2371:131 4715:130 7106:134 9451:129 11844:126 14149:134 16492:135 18843:136 21212:129 23576:132 25945:130 28281:132", 8429584386704506355UL },
+        { "60", "3888:129 7672:130 11475:132 15255:131 19052:133 22869:131 26656:130", 1250130625986197305UL, 6054997575796219568UL },
+        { "jitter", "2371:131 4715:130 7106:134 9451:129 11844:126 14149:134 16492:135 18843:136 21212:129 23576:132 25945:130 28281:132", 8429584386704506355UL, 18306326478437718321UL },
     };
 
     private static Func<double> Clock(string kind)
@@ -32,7 +32,7 @@ public sealed class LongRunTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Expected))]
-    public void ThirtyThousandFramesOfBotRunsPlayAsTheyAlwaysDid(string frameTimes, string crashes, ulong hash)
+    public void ThirtyThousandFramesOfBotRunsPlayAsTheyAlwaysDid(string frameTimes, string crashes, ulong hash, ulong drawn)
     {
         using var runs = new BotRuns(Clock(frameTimes), seed: 23);
         var rt = runs.Runtime;
@@ -44,12 +44,44 @@ public sealed class LongRunTests(ITestOutputHelper output)
             h ^= BitConverter.SingleToUInt32Bits(f);
             h *= 1099511628211UL;
         }
+        // What the window would draw, frame by frame.
+        var list = new Shivvo.Engine.DrawList();
+        var d = 14695981039346656037UL;
+        void Draw(float f)
+        {
+            d ^= BitConverter.SingleToUInt32Bits(f);
+            d *= 1099511628211UL;
+        }
+        void DrawText(string? text)
+        {
+            Draw(text?.Length ?? -1);
+            if (text != null) foreach (var ch in text) Draw(ch);
+        }
         var wasStarted = false;
         for (var frame = 0; frame < FRAMES; frame++)
         {
             var game = GameManager.Instance;
             bot.Flying = game == null || bot.Passed < PASSES;
             runs.Step();
+            rt.BuildDrawList(list);
+            foreach (var c in list.Commands)
+            {
+                Draw((float)c.Kind);
+                DrawText(c.Sprite?.Name);
+                Draw(c.Position.X);
+                Draw(c.Position.Y);
+                Draw(c.Size.X);
+                Draw(c.Size.Y);
+                Draw(c.Rotation);
+                Draw(c.Color.R);
+                Draw(c.Color.A);
+                DrawText(c.Text);
+            }
+            foreach (var point in list.Points)
+            {
+                Draw(point.X);
+                Draw(point.Y);
+            }
             game = GameManager.Instance;
             var hero = game?.selectedHero?.GetComponent<HeroBehaviour>();
             if (game == null || hero == null) continue;
@@ -80,9 +112,10 @@ public sealed class LongRunTests(ITestOutputHelper output)
             wasStarted = started;
         }
         var got = string.Join(' ', seen);
-        output.WriteLine($"{{ \"{frameTimes}\", \"{got}\", {h}UL }},");
+        output.WriteLine($"{{ \"{frameTimes}\", \"{got}\", {h}UL, {d}UL }},");
         Assert.True(seen.Count >= 3, $"only {seen.Count} runs ended");
         Assert.Equal(crashes, got);
         Assert.Equal(hash, h);
+        Assert.Equal(drawn, d);
     }
 }
