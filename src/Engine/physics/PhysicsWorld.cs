@@ -211,8 +211,8 @@ public sealed class PhysicsWorld : IDisposable
         var turn = c.AttachedBody is { TurnsOutlines: true } rb ? rb.OutlineTurn : 0f;
         var v = c.Outline(new Vector2(s.X, s.Y), turn);
         if (v == null) return;
-        // The shape copies what it is given; the outline it already has is not copied again.
-        if (!ReferenceEquals(v, c.ShapeOutline)) shape.Vertices = v;
+        // The outline the shape already has is not given again.
+        if (!ReferenceEquals(v, c.ShapeOutline)) ShapeSwap.Take(shape, v);
         c.ShapeOutline = v;
         var body = c.Fixture.Body;
         body.ResetMassData();
