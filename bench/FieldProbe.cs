@@ -1,15 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
-using Shivvo.Engine;
 
 namespace Shivvo.Bench;
 
 /// <summary>
-/// "field [FRAMES]": the play field's frames of <see cref="PlayFieldBenchmarks"/> in a plain loop,
-/// for a profiler to sample, with the median time and the bytes allocated a frame.
+/// "field [FRAMES]": the play field's frames of <see cref="PlayFieldBenchmarks"/> in a plain loop
+/// (for a profiler to sample), with the median and p95 time of a frame, the bytes allocated a frame,
+/// split between the frames that spawn or remove an obstacle (4 KB or more) and the others, and the
+/// types the garbage is made of.
 /// </summary>
 internal static class FieldProbe
 {
+    private const long SPAWN_BYTES = 4096;
+
     public static void Run(string[] args)
     {
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60_000;
@@ -17,6 +20,7 @@ internal static class FieldProbe
         field.Setup();
         var times = new double[frames];
         var frameBytes = new long[frames];
+        using var sampler = new AllocationSampler { Counting = true };
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
         for (var i = 0; i < frames; i++)
@@ -28,18 +32,21 @@ internal static class FieldProbe
             frameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - at;
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        sampler.Counting = false;
         Array.Sort(times);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{frames} frames: median {times[frames / 2]:F1} µs, p95 {times[frames * 95 / 100]:F1} µs, {bytes / (double)frames:F0} B a frame, {GC.CollectionCount(0) - gen0} gen-0 collections"));
-        // Frames that make garbage: how many, and how much they make between them.
         long big = 0, small = 0, bigFrames = 0, smallFrames = 0;
         foreach (var b in frameBytes)
         {
-            if (b >= 4096) { big += b; bigFrames++; }
+            if (b >= SPAWN_BYTES) { big += b; bigFrames++; }
             else if (b > 0) { small += b; smallFrames++; }
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv,
+            $"{frames} frames: median {times[frames / 2]:F1} µs, p95 {times[frames * 95 / 100]:F1} µs, {bytes / (double)frames:F0} B a frame, {GC.CollectionCount(0) - gen0} gen-0 collections"));
+        Console.WriteLine(string.Create(inv,
             $"{bigFrames} frames of 4 KB or more ({big / (double)frames:F0} B a frame), {smallFrames} smaller ones ({small / (double)frames:F0} B a frame)"));
+        Console.WriteLine("allocation samples by type:");
+        foreach (var (type, count) in sampler.Top(15)) Console.WriteLine(string.Create(inv, $"{count,6}  {type}"));
         field.Cleanup();
     }
 }

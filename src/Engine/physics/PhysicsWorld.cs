@@ -62,15 +62,18 @@ public sealed class PhysicsWorld : IDisposable
     internal void Unregister(Rigidbody2D rb)
     {
         bodies.Remove(rb);
-        Run(() =>
+        if (world.IsLocked) DeferRemoval(rb);
+        else RemoveBody(rb);
+    }
+
+    private void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb.Body != null) world.Remove(rb.Body);
+        rb.Body = null;
+        foreach (var c in colliders.ToArray())
         {
-            if (rb.Body != null) world.Remove(rb.Body);
-            rb.Body = null;
-            foreach (var c in colliders.ToArray())
-            {
-                if (c.AttachedBody == rb) { c.Fixture = null; c.AttachedBody = null; Apply(c); }
-            }
-        });
+            if (c.AttachedBody == rb) { c.Fixture = null; c.AttachedBody = null; Apply(c); }
+        }
     }
 
     internal void Register(Collider2D c)
@@ -83,19 +86,26 @@ public sealed class PhysicsWorld : IDisposable
     internal void Unregister(Collider2D c)
     {
         colliders.Remove(c);
-        Run(() => RemoveFixture(c));
+        if (world.IsLocked) DeferRemoval(c);
+        else RemoveFixture(c);
     }
 
-    private void Run(Action a)
-    {
-        if (world.IsLocked) deferred.Add(a);
-        else a();
-    }
+    // Kept apart from the methods they defer, so that a call while the world is unlocked (nearly
+    // all of them) makes no closure: the compiler builds a captured variable's closure on entry.
+    private void Defer(Rigidbody2D rb) => deferred.Add(() => Apply(rb));
+
+    private void Defer(Collider2D c) => deferred.Add(() => Apply(c));
+
+    private void DeferOutline(PolygonCollider2D c) => deferred.Add(() => ReplaceOutline(c));
+
+    private void DeferRemoval(Collider2D c) => deferred.Add(() => RemoveFixture(c));
+
+    private void DeferRemoval(Rigidbody2D rb) => deferred.Add(() => RemoveBody(rb));
 
     /// <summary>Brings a body's library state in line with its component.</summary>
     internal void Apply(Rigidbody2D rb)
     {
-        if (world.IsLocked) { deferred.Add(() => Apply(rb)); return; }
+        if (world.IsLocked) { Defer(rb); return; }
         var live = rb.IsAlive && rb.Object.IsAlive && rb.Object.Runtime == runtime && rb.Object.ActiveInHierarchy;
         if (rb.Body == null)
         {
@@ -154,7 +164,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Brings a collider's fixture in line with its component.</summary>
     internal void Apply(Collider2D c)
     {
-        if (world.IsLocked) { deferred.Add(() => Apply(c)); return; }
+        if (world.IsLocked) { Defer(c); return; }
         var live = c.IsAlive && c.Object.IsAlive && c.Object.Runtime == runtime && c.Object.ActiveInHierarchy;
         if (!live)
         {
@@ -205,7 +215,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Changes a polygon's vertices in place (no new fixture, so no new trigger entries).</summary>
     internal void ReplaceOutline(PolygonCollider2D c)
     {
-        if (world.IsLocked) { deferred.Add(() => ReplaceOutline(c)); return; }
+        if (world.IsLocked) { DeferOutline(c); return; }
         if (c.Fixture?.Shape is not PolygonShape shape) return;
         var s = c.Transform.LossyScale;
         var turn = c.AttachedBody is { TurnsOutlines: true } rb ? rb.OutlineTurn : 0f;
