@@ -26,6 +26,24 @@ public sealed partial class Runtime
     /// <summary>Describes the current frame: the world through the main camera, then the UI, with the blur barrier between.</summary>
     public void BuildDrawList(DrawList list)
     {
+        DrawPass = ++drawPasses;
+        try
+        {
+            Describe(list);
+        }
+        finally
+        {
+            DrawPass = 0;
+        }
+    }
+
+    private int drawPasses;
+
+    /// <summary>The number of the draw list being built now (0: none), for layout values that hold for one pass.</summary>
+    internal int DrawPass { get; private set; }
+
+    private void Describe(DrawList list)
+    {
         list.Clear();
         if (preloadSprites.Count > 0 || preloadFonts.Count > 0)
         {
