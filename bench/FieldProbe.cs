@@ -42,7 +42,7 @@ internal static class FieldProbe
         }
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
-            $"{frames} frames: median {times[frames / 2]:F1} µs, p95 {times[frames * 95 / 100]:F1} µs, {bytes / (double)frames:F0} B a frame, {GC.CollectionCount(0) - gen0} gen-0 collections"));
+            $"{frames} frames: p10 {times[frames / 10]:F1} µs, median {times[frames / 2]:F1} µs, p95 {times[frames * 95 / 100]:F1} µs, {bytes / (double)frames:F0} B a frame, {GC.CollectionCount(0) - gen0} gen-0 collections"));
         Console.WriteLine(string.Create(inv,
             $"{bigFrames} frames of 4 KB or more ({big / (double)frames:F0} B a frame), {smallFrames} smaller ones ({small / (double)frames:F0} B a frame)"));
         Console.WriteLine("allocation samples by type:");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shivvo.Engine.Tests.Support;
 
 namespace Shivvo.Engine.Tests;
 
@@ -61,5 +62,28 @@ public sealed class TransformTests
         o.Transform.Translate(new Vector3(0, 2, 0));
         Assert.Equal(1f, o.Transform.LocalPosition.X, 5);
         Assert.Equal(3f, o.Transform.LocalPosition.Y, 5);
+    }
+
+    [Fact]
+    public void AStillStretchKeepsWorldMatricesAndTheNextOneSeesChanges()
+    {
+        using var rt = World.NewRuntime();
+        var parent = rt.Add(new SceneObject("parent"));
+        var child = new SceneObject("child", parent);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        rt.BeginStill();
+        Assert.Equal(new Vector3(1, 0, 0), child.Transform.Position);
+        rt.EndStill();
+        parent.Transform.LocalPosition = new Vector3(0, 5, 0);
+        Assert.Equal(new Vector3(1, 5, 0), child.Transform.Position);
+
+        rt.BeginStill();
+        Assert.Equal(new Vector3(1, 5, 0), child.Transform.Position);
+        rt.EndStill();
+        parent.Transform.LocalRotation = 180;
+        rt.BeginStill();
+        Assert.Equal(-1f, child.Transform.Position.X, 5);
+        rt.EndStill();
     }
 }

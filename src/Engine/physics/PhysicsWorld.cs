@@ -291,36 +291,45 @@ public sealed class PhysicsWorld : IDisposable
 
     private void Simulate(float dt)
     {
-        // Objects moved by code (or by their parents) carry their colliders along.
-        foreach (var c in colliders)
+        // Objects moved by code (or by their parents) carry their colliders along. Nothing moves
+        // until the library steps, so world matrices are worked out once for all of them.
+        runtime.BeginStill();
+        try
         {
-            if (c.OwnBody is not { Enabled: true } ob) continue;
-            var p = c.Transform.Position;
-            var at = new Vector2(p.X, p.Y);
-            var turn = c.Transform.Rotation;
-            // A collider that has not moved since the last step stays put: moving it re-files it in the broad phase.
-            if (c.Synced && at == c.SyncedPosition && turn == c.SyncedRotation) continue;
-            ob.SetTransform(new AVector2(p.X, p.Y), turn * MathF.PI / 180f);
-            c.Synced = true;
-            c.SyncedPosition = at;
-            c.SyncedRotation = turn;
-        }
-        foreach (var rb in bodies)
-        {
-            if (rb.Body is not { Enabled: true } body) continue;
-            var p = rb.Transform.Position;
-            var pos = new Vector2(p.X, p.Y);
-            if (pos != rb.SyncedPosition || rb.Transform.Rotation != rb.SyncedRotation)
+            foreach (var c in colliders)
             {
-                var turns = rb.TurnsOutlines;
-                body.SetTransform(new AVector2(pos.X, pos.Y), turns ? 0f : rb.Transform.Rotation * MathF.PI / 180f);
-                rb.SyncedPosition = pos;
-                rb.SyncedRotation = rb.Transform.Rotation;
-                if (turns) TurnOutlines(rb);
+                if (c.OwnBody is not { Enabled: true } ob) continue;
+                var p = c.Transform.Position;
+                var at = new Vector2(p.X, p.Y);
+                var turn = c.Transform.Rotation;
+                // A collider that has not moved since the last step stays put: moving it re-files it in the broad phase.
+                if (c.Synced && at == c.SyncedPosition && turn == c.SyncedRotation) continue;
+                ob.SetTransform(new AVector2(p.X, p.Y), turn * MathF.PI / 180f);
+                c.Synced = true;
+                c.SyncedPosition = at;
+                c.SyncedRotation = turn;
             }
-            if (rb.BodyType == BodyType.Dynamic)
-                body.LinearVelocity += ToAether(Gravity * rb.GravityScale * dt);
-            rb.PreviousPosition = pos;
+            foreach (var rb in bodies)
+            {
+                if (rb.Body is not { Enabled: true } body) continue;
+                var p = rb.Transform.Position;
+                var pos = new Vector2(p.X, p.Y);
+                if (pos != rb.SyncedPosition || rb.Transform.Rotation != rb.SyncedRotation)
+                {
+                    var turns = rb.TurnsOutlines;
+                    body.SetTransform(new AVector2(pos.X, pos.Y), turns ? 0f : rb.Transform.Rotation * MathF.PI / 180f);
+                    rb.SyncedPosition = pos;
+                    rb.SyncedRotation = rb.Transform.Rotation;
+                    if (turns) TurnOutlines(rb);
+                }
+                if (rb.BodyType == BodyType.Dynamic)
+                    body.LinearVelocity += ToAether(Gravity * rb.GravityScale * dt);
+                rb.PreviousPosition = pos;
+            }
+        }
+        finally
+        {
+            runtime.EndStill();
         }
         world.Step(dt);
         StepCount++;

@@ -26,21 +26,31 @@ public sealed partial class Runtime
     /// <summary>Describes the current frame: the world through the main camera, then the UI, with the blur barrier between.</summary>
     public void BuildDrawList(DrawList list)
     {
-        DrawPass = ++drawPasses;
+        BeginStill();
         try
         {
             Describe(list);
         }
         finally
         {
-            DrawPass = 0;
+            EndStill();
         }
     }
 
-    private int drawPasses;
+    private int stillPasses;
 
-    /// <summary>The number of the draw list being built now (0: none), for layout values that hold for one pass.</summary>
-    internal int DrawPass { get; private set; }
+    /// <summary>
+    /// The number of the stretch of the frame under way in which nothing is moved or laid out anew
+    /// (0: none): a draw list being built, the physics reading where its colliders are. World
+    /// matrices and layout boxes are worked out once in such a stretch.
+    /// </summary>
+    internal int StillPass { get; private set; }
+
+    /// <summary>Starts a stretch in which no transform or layout box changes.</summary>
+    internal void BeginStill() => StillPass = ++stillPasses;
+
+    /// <summary>Ends it: from here on every read works its values out again.</summary>
+    internal void EndStill() => StillPass = 0;
 
     private void Describe(DrawList list)
     {

@@ -88,11 +88,18 @@ public sealed class Transform
     {
         get
         {
+            var pass = owner.Runtime?.StillPass ?? 0;
+            if (pass != 0 && worldPass == pass) return passWorld;
             var m = LocalMatrix;
             for (var p = owner.Parent; p != null; p = p.Parent) m *= p.Transform.LocalMatrix;
+            if (pass != 0) (worldPass, passWorld) = (pass, m);
             return m;
         }
     }
+
+    // The world matrix as worked out in the runtime's current still stretch (see Runtime.StillPass).
+    private int worldPass;
+    private Matrix3x2 passWorld;
 
     /// <summary>World position; setting it keeps z as given.</summary>
     public Vector3 Position

@@ -47,7 +47,7 @@ public sealed class RectTransform : Component
     private int matrixPass;
     private Matrix3x2 passMatrix;
 
-    private int DrawPass => Object.Runtime?.DrawPass ?? 0;
+    private int DrawPass => Object.Runtime?.StillPass ?? 0;
 
     /// <summary>Anchors both corners at one point.</summary>
     public void SetAnchor(Vector2 anchor)
