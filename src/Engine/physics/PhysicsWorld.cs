@@ -299,12 +299,11 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var c in colliders)
             {
                 if (c.OwnBody is not { Enabled: true } ob) continue;
-                var p = c.Transform.Position;
-                var at = new Vector2(p.X, p.Y);
+                var at = c.Transform.WorldXY;
                 var turn = c.Transform.Rotation;
                 // A collider that has not moved since the last step stays put: moving it re-files it in the broad phase.
                 if (c.Synced && at == c.SyncedPosition && turn == c.SyncedRotation) continue;
-                ob.SetTransform(new AVector2(p.X, p.Y), turn * MathF.PI / 180f);
+                ob.SetTransform(new AVector2(at.X, at.Y), turn * MathF.PI / 180f);
                 c.Synced = true;
                 c.SyncedPosition = at;
                 c.SyncedRotation = turn;
@@ -312,8 +311,7 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var rb in bodies)
             {
                 if (rb.Body is not { Enabled: true } body) continue;
-                var p = rb.Transform.Position;
-                var pos = new Vector2(p.X, p.Y);
+                var pos = rb.Transform.WorldXY;
                 if (pos != rb.SyncedPosition || rb.Transform.Rotation != rb.SyncedRotation)
                 {
                     var turns = rb.TurnsOutlines;

@@ -102,10 +102,9 @@ public sealed partial class Runtime
                 {
                     var sprite = sr.Sprite!;
                     var t = sr.Transform;
-                    var p = t.Position;
                     var s = t.LossyScale;
                     var rb = sr.Object.GetComponent<Rigidbody2D>();
-                    if (rb is { Simulated: true, BodyType: BodyType.Dynamic }) p = new Vector3(rb.InterpolatedPosition, p.Z);
+                    var p = rb is { Simulated: true, BodyType: BodyType.Dynamic } ? rb.InterpolatedPosition : t.WorldXY;
                     list.Add(new DrawCommand
                     {
                         Kind = DrawKind.Sprite,

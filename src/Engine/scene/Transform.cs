@@ -121,6 +121,17 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The world position's x and y alone (the z would walk the parents once more).</summary>
+    internal Vector2 WorldXY
+    {
+        get
+        {
+            var parent = owner.Parent;
+            var local = new Vector2(localPosition.X, localPosition.Y);
+            return parent == null ? local : Vector2.Transform(local, parent.Transform.WorldMatrix);
+        }
+    }
+
     /// <summary>World rotation about z, degrees.</summary>
     public float Rotation
     {
