@@ -84,6 +84,9 @@ public sealed class TransformTests
         parent.Transform.LocalRotation = 180;
         rt.BeginStill();
         Assert.Equal(-1f, child.Transform.Position.X, 5);
+        // A move inside the stretch is seen at once (the stretch ends there).
+        parent.Transform.LocalPosition = Vector3.Zero;
+        Assert.Equal(0f, child.Transform.Position.Y, 5);
         rt.EndStill();
     }
 }

@@ -37,7 +37,9 @@ public sealed partial class Runtime
         }
     }
 
-    private int stillPasses;
+    // Numbered across all runtimes, so that a value kept by an object that moves to another
+    // runtime can never pass for one of the new runtime's stretches.
+    private static int stillPasses;
 
     /// <summary>
     /// The number of the stretch of the frame under way in which nothing is moved or laid out anew
@@ -47,7 +49,11 @@ public sealed partial class Runtime
     internal int StillPass { get; private set; }
 
     /// <summary>Starts a stretch in which no transform or layout box changes.</summary>
-    internal void BeginStill() => StillPass = ++stillPasses;
+    internal void BeginStill()
+    {
+        var pass = Interlocked.Increment(ref stillPasses);
+        StillPass = pass == 0 ? Interlocked.Increment(ref stillPasses) : pass;
+    }
 
     /// <summary>Ends it: from here on every read works its values out again.</summary>
     internal void EndStill() => StillPass = 0;

@@ -31,7 +31,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
-            localMatrixStale = true;
+            Changed();
         }
     }
 
@@ -42,7 +42,7 @@ public sealed class Transform
         set
         {
             localRotation = value;
-            localMatrixStale = true;
+            Changed();
         }
     }
 
@@ -53,8 +53,15 @@ public sealed class Transform
         set
         {
             localScale = value;
-            localMatrixStale = true;
+            Changed();
         }
+    }
+
+    private void Changed()
+    {
+        localMatrixStale = true;
+        // A move inside a still stretch ends it, so that no world matrix kept in it is used again.
+        if (owner.Runtime is { StillPass: not 0 } rt) rt.EndStill();
     }
 
     /// <summary>The local matrix: scale, then rotation, then translation.</summary>
