@@ -43,6 +43,11 @@ public static class Program
             ReplayBench.Quick(Console.Out);
             return;
         }
+        if (args.Length > 0 && args[0] == "field")
+        {
+            FieldProbe.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "load")
         {
             LoadBench.Run(args);
