@@ -109,6 +109,9 @@ internal static class FrameRecorder
         return copy;
     }
 
+    /// <summary>The sprites the loading screen gets ready for the main scene.</summary>
+    public static List<Sprite> MainSceneSprites() => Game.Scenes.MainScenePreload.Sprites(new ResourceStore(AssetsFolder())).ToList();
+
     /// <summary>The repository's assets folder.</summary>
     public static string? AssetsFolder() =>
         RepositoryRoot.Find(AppContext.BaseDirectory) is { } root ? Path.Combine(root, "assets") : null;

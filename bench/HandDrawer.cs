@@ -24,6 +24,20 @@ internal sealed class HandDrawer : IDisposable
     private readonly Dictionary<(DrawList, int), TextPlan> texts = new();
     private readonly HandBlur blur = new();
 
+    /// <summary>Draw calls of the last frame, counted as the backend counts its own (a texture or a kind of shape changed, a clip, a pass).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    private (uint Texture, bool Triangles) batch = (uint.MaxValue, false);
+
+    private void Use(uint texture, bool triangles = false)
+    {
+        if (batch == (texture, triangles)) return;
+        batch = (texture, triangles);
+        LastDrawCalls++;
+    }
+
+    private void Flushed() => batch = (uint.MaxValue, false);
+
     // Origins, sizes and the outline in canvas units: the plan serves the screen and the blur's small target.
     private sealed record TextPlan(Font Font, byte[][] Lines, Vector2[] Origins, float Size, float SpacingPerSize,
         RlColor Color, RlColor Outline, float OutlineWidth);
@@ -45,6 +59,8 @@ internal sealed class HandDrawer : IDisposable
     public void Draw(DrawList list, int width, int height)
     {
         var view = CanvasView.Fit(width, height);
+        LastDrawCalls = 0;
+        Flushed();
         var commands = list.Commands;
         var barrier = list.BlurBarrierIndex;
         var clear = ColorConvert.Premultiplied(list.ClearColor with { A = 1 });
@@ -55,6 +71,8 @@ internal sealed class HandDrawer : IDisposable
             blur.Begin(small, clear);
             Range(list, 0, barrier, small);
             blur.Finish(view, small);
+            LastDrawCalls += 3;
+            Flushed();
             Range(list, barrier + 1, commands.Count, view);
             return;
         }
@@ -80,8 +98,12 @@ internal sealed class HandDrawer : IDisposable
                     var a = view.ToScreen(new Vector2(min.X, max.Y));
                     var bb = view.ToScreen(new Vector2(max.X, min.Y));
                     BeginScissorMode((int)a.X, (int)a.Y, (int)(bb.X - a.X), (int)(bb.Y - a.Y));
+                    Flushed();
                     break;
-                case DrawKind.ClipEnd: EndScissorMode(); break;
+                case DrawKind.ClipEnd:
+                    EndScissorMode();
+                    Flushed();
+                    break;
             }
         }
         EndBlendMode();
@@ -99,6 +121,7 @@ internal sealed class HandDrawer : IDisposable
         var h = MathF.Abs(c.Size.Y) * s;
         var src = new Rectangle(0, 0, (c.FlipX ^ c.Size.X < 0 ? -1 : 1) * t.Width, (c.FlipY ^ c.Size.Y < 0 ? -1 : 1) * t.Height);
         var origin = new Vector2(c.Pivot.X * w, (1 - c.Pivot.Y) * h);
+        Use(t.Id);
         DrawTexturePro(t, src, new Rectangle(p.X, p.Y, w, h), origin, -c.Rotation, ColorConvert.Premultiplied(c.Color));
     }
 
@@ -120,6 +143,7 @@ internal sealed class HandDrawer : IDisposable
         Span<float> dx = [x, x + b.X * k, x + w - b.Z * k, x + w];
         Span<float> dy = [y, y + b.W * k, y + h - b.Y * k, y + h];
         var color = ColorConvert.Premultiplied(c.Color);
+        Use(t.Id);
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
@@ -131,10 +155,12 @@ internal sealed class HandDrawer : IDisposable
         }
     }
 
-    private static void Line(DrawList list, in DrawCommand c, in CanvasView view)
+    private void Line(DrawList list, in DrawCommand c, in CanvasView view)
     {
         var n = c.PointCount;
         if (n < 2 || c.Width <= 0) return;
+        // DrawLineEx draws triangles with the default texture: a call of their own after quads.
+        Use(Rlgl.GetTextureIdDefault(), triangles: true);
         for (var i = 0; i + 1 < n; i++)
         {
             var t = i / (float)(n - 1);
@@ -145,8 +171,9 @@ internal sealed class HandDrawer : IDisposable
         }
     }
 
-    private static unsafe void Text(TextPlan t, in DrawCommand c, in CanvasView view)
+    private unsafe void Text(TextPlan t, in DrawCommand c, in CanvasView view)
     {
+        Use(t.Font.Texture.Id);
         var pivot = view.ToScreen(c.Position);
         var s = view.Scale;
         var size = t.Size * s;
@@ -216,9 +243,9 @@ internal sealed class HandDrawer : IDisposable
         var image = LoadImage(file);
         ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         ImageAlphaPremultiply(ref image);
+        BoxMipmaps.Make(ref image);
         t = LoadTextureFromImage(image);
         UnloadImage(image);
-        GenTextureMipmaps(ref t);
         SetTextureFilter(t, TextureFilter.Trilinear);
         SetTextureWrap(t, TextureWrap.Clamp);
         textures[file] = t;

@@ -26,6 +26,7 @@ internal static class IdleBench
         var hand = new HandDrawer();
         int w = GetRenderWidth(), h = GetRenderHeight();
         foreach (var frame in menu.Frames) hand.Prepare(frame);
+        FrameBench.Preload(renderer, w, h);
         var empty = new DrawList();
         var ways = new (string Name, Action<DrawList> Draw)[]
         {

@@ -5,8 +5,9 @@ namespace Shivvo.Bench;
 /// <summary>
 /// Shivvo's benchmarks (see README): "frames [ROUNDS] [--shots DIR]" draws the game's real frames
 /// through the backend and by hand, "idle" and "startup" time the window, "psnr A B" compares two
-/// pictures, "text" outlines in one pass against copies and the first frame of a CJK name,
-/// "replay" the time to prove a one-minute replay, "load" drives the services server;
+/// pictures, "sprites" tells how far each sprite is shrunk, "text" outlines in one pass against
+/// copies and the first frame of a CJK name, "replay" the time to prove a one-minute replay,
+/// "load" drives the services server;
 /// anything else goes to BenchmarkDotNet (for example --filter '*PlayField*').
 /// </summary>
 public static class Program
@@ -29,6 +30,11 @@ public static class Program
             StartupBench.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "sprites")
+        {
+            SpriteScales.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "frames")
         {
             FrameBench.Run(args);
@@ -42,6 +48,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "replay")
         {
             ReplayBench.Quick(Console.Out);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "field")
+        {
+            FieldProbe.Run(args);
             return;
         }
         if (args.Length > 0 && args[0] == "load")

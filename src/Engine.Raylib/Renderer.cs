@@ -16,12 +16,35 @@ internal sealed class Renderer : IDisposable
 {
     private const int MAX_LAYOUTS = 4096;
 
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
+    private readonly SpriteFilters filters = new();
     private readonly FontCache fonts = new();
     private readonly BlurPass blur = new();
     private readonly Dictionary<TextLayoutKey, LaidText> layouts = new();
     private readonly List<(int X, int Y, int W, int H)> clips = new();
     private Vector2[] offsets = new Vector2[64];
+
+    /// <summary>A renderer; <paramref name="atlases"/> false keeps every sprite on a texture of its own.</summary>
+    public Renderer(bool atlases = true) => textures = new TextureCache { Atlases = atlases, Released = filters.Forget };
+
+    /// <summary>True while sprites asked for ahead are still being read or put on the card.</summary>
+    public bool Preloading => textures.Preloading;
+
+    /// <summary>Atlas pages on the card.</summary>
+    public int AtlasPages => textures.PageCount;
+
+    /// <summary>Texels of the atlas pages, and of the sprites on them.</summary>
+    public (long Pages, long Sprites) AtlasTexels => textures.PageTexels;
+
+    /// <summary>Whether textures drawn at their size or larger are sampled bilinearly (true by default).</summary>
+    public bool FilterPerSprite
+    {
+        get => filters.Enabled;
+        set => filters.Enabled = value;
+    }
+
+    /// <summary>Textures sampled bilinearly in the last frame.</summary>
+    public int BilinearTextures => filters.BilinearCount;
 
     /// <summary>Commands drawn in the last frame (the barrier and clip marks not counted).</summary>
     public int LastDrawn { get; private set; }
@@ -89,12 +112,15 @@ internal sealed class Renderer : IDisposable
         }
         if (!blurring)
         {
+            ChooseFilters(list, 0, commands.Count, view, -1, 0, view);
             DrawRange(list, 0, commands.Count, view, clearCanvas: true);
             return;
         }
         var bc = commands[barrier];
         var small = blur.ViewFor(view, bc.BlurSize, bc.Downsample);
-        if (!blur.Unchanged(list, barrier, bc.BlurSize, small))
+        var redraw = !blur.Unchanged(list, barrier, bc.BlurSize, small);
+        ChooseFilters(list, barrier + 1, commands.Count, view, redraw ? 0 : -1, barrier, small);
+        if (redraw)
         {
             blur.Begin(small);
             // What lies under the blur is not read, so its texts do not count as the smallest.
@@ -161,6 +187,29 @@ internal sealed class Renderer : IDisposable
         EndBlendMode();
     }
 
+    // Each texture's filter for this frame, from the sizes the frame draws its sprites at (the
+    // commands from..to on the screen, and under..underTo in the blur's small target unless under is −1).
+    private void ChooseFilters(DrawList list, int from, int to, in CanvasView view, int under, int underTo, in CanvasView small)
+    {
+        filters.Begin();
+        var commands = list.Commands;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var (start, end, scale) = pass == 0 ? (from, to, view.Scale) : (under, underTo, small.Scale);
+            if (start < 0) continue;
+            for (var i = start; i < end; i++)
+            {
+                var c = commands[i];
+                if (c.Kind is not (DrawKind.Sprite or DrawKind.SlicedSprite) || c.Sprite == null || c.Sprite.IsPlaceholder || Unseen(c)) continue;
+                var t = textures.For(c.Sprite);
+                // The checker of missing art stays sharp.
+                if (t.Id == textures.Placeholder.Id) continue;
+                filters.Note(t, SpriteFilters.Shrink(c, t, scale));
+            }
+        }
+        filters.Apply();
+    }
+
     /// <summary>Paints black what lies outside the canvas in the target.</summary>
     internal static void Bars(in CanvasView view)
     {
@@ -182,14 +231,19 @@ internal sealed class Renderer : IDisposable
 
     private void DrawSprite(in DrawCommand c, in CanvasView view)
     {
-        uint tex;
-        if (c.Sprite == null) tex = Rlgl.GetTextureIdDefault();
-        else tex = textures.For(c.Sprite).Id;
         var l = BoxGeometry.Local(c);
         float u0 = 0, u1 = 1, v0 = 0, v1 = 1;
         if (c.FlipX) (u0, u1) = (u1, u0);
         if (c.FlipY) (v0, v1) = (v1, v0);
-        Quad(tex, c, view, l.X, l.Y, l.Z, l.W, u0, v0, u1, v1, ColorConvert.Premultiplied(c.Color));
+        var color = ColorConvert.Premultiplied(c.Color);
+        if (c.Sprite == null)
+        {
+            Quad(Rlgl.GetTextureIdDefault(), c, view, l.X, l.Y, l.Z, l.W, u0, v0, u1, v1, color);
+            return;
+        }
+        // On an atlas page the sprite is a part of the texture.
+        var t = textures.For(c.Sprite);
+        Quad(t.Id, c, view, l.X, l.Y, l.Z, l.W, t.U(u0), t.V(v0), t.U(u1), t.V(v1), color);
     }
 
     private void DrawSliced(in DrawCommand c, in CanvasView view)
@@ -207,6 +261,11 @@ internal sealed class Renderer : IDisposable
         Span<float> vs = [1, 1 - border.Y / th, border.W / th, 0];
         if (c.FlipX) for (var i = 0; i < 4; i++) us[i] = 1 - us[i];
         if (c.FlipY) for (var i = 0; i < 4; i++) vs[i] = 1 - vs[i];
+        for (var i = 0; i < 4; i++)
+        {
+            us[i] = texture.U(us[i]);
+            vs[i] = texture.V(vs[i]);
+        }
         var color = ColorConvert.Premultiplied(c.Color);
         for (var row = 0; row < 3; row++)
         {

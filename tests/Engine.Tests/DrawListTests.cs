@@ -111,4 +111,36 @@ public sealed class DrawListTests
         Assert.Equal(new Vector2(2, 1) * k, cmd.Size);
         Assert.True(cmd.FlipX);
     }
+
+    [Fact]
+    public void ABoxFollowsItsParentsFromOneDrawListToTheNext()
+    {
+        using var rt = World.NewRuntime();
+        var canvas = rt.Add(new SceneObject("canvas"));
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>();
+        var panel = new SceneObject("panel", canvas);
+        var panelBox = panel.AddComponent<RectTransform>();
+        panelBox.SizeDelta = new Vector2(400, 300);
+        var icon = new SceneObject("icon", panel);
+        var iconBox = icon.AddComponent<RectTransform>();
+        iconBox.Stretch(10, 10, 10, 10);
+        icon.AddComponent<Image>().Sprite = Pic("icon");
+        var list = new DrawList();
+        rt.BuildDrawList(list);
+        var before = Assert.Single(list.Commands);
+
+        panelBox.AnchoredPosition = new Vector2(100, -50);
+        panelBox.SizeDelta = new Vector2(200, 100);
+        panel.Transform.LocalScale = new Vector3(2, 2, 1);
+        rt.BuildDrawList(list);
+
+        var after = Assert.Single(list.Commands);
+        Assert.Equal(before.Position + new Vector2(100, -50), after.Position);
+        Assert.Equal(new Vector2(360, 160), after.Size);
+        // Between draw lists a box is worked out afresh on every read.
+        Assert.Equal(new Vector2(180, 80), iconBox.Size);
+        panelBox.AnchoredPosition = Vector2.Zero;
+        Assert.Equal(DrawList.CanvasSize / 2, iconBox.CanvasCenter);
+    }
 }

@@ -81,17 +81,23 @@ public sealed class PhysicsTests
     public void AnOutlineSeenBeforeReusesItsHullAndGivesTheSameShapeAsAFreshOne()
     {
         using var rt = World.NewRuntime();
-        PolygonCollider2D Hero(Vector2 at)
+        PolygonCollider2D Hero(Vector2 at, Vector2[]? first = null)
         {
             var o = new SceneObject("hero");
             o.Transform.LocalPosition = new Vector3(at, 0);
             o.AddComponent(new Rigidbody2D { GravityScale = 0 });
             var c = o.AddComponent<PolygonCollider2D>();
+            if (first != null) c.SetPath(0, first);
             rt.Add(o);
             return c;
         }
-        static float[] Shape(PolygonCollider2D c) =>
-            [.. ((nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)c.Fixture!.Shape).Vertices.SelectMany(v => new[] { v.X, v.Y })];
+        // The points, the edge normals and the mass the library works with.
+        static float[] Shape(PolygonCollider2D c)
+        {
+            var shape = (nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)c.Fixture!.Shape;
+            var m = shape.MassData;
+            return [.. shape.Vertices.Concat(shape.Normals).SelectMany(v => new[] { v.X, v.Y }), m.Area, m.Mass, m.Inertia, m.Centroid.X, m.Centroid.Y];
+        }
         // Twelve points, so the hull is also cut down to eight.
         var round = Enumerable.Range(0, 12).Select(i => new Vector2(MathF.Cos(i * 0.52f), MathF.Sin(i * 0.52f) * 0.7f)).ToArray();
         Vector2[] wedge = [new(-0.3f, -0.3f), new(0.3f, -0.3f), new(0, 0.4f), new(0, 0)];
@@ -106,15 +112,17 @@ public sealed class PhysicsTests
         }
         Assert.Equal(made + 2, swapping.HullsMade);
 
-        var fresh = Hero(new Vector2(5, 0));
-        fresh.SetPath(0, wedge);
+        // Made with this outline from the start, so the library works its shape out itself.
+        var fresh = Hero(new Vector2(5, 0), wedge);
         rt.Step(TestFrame.SECONDS);
         Assert.Equal(Shape(fresh), Shape(swapping));
 
         swapping.Transform.LocalScale = new Vector3(2, 2, 1);
         swapping.SetPath(0, wedge);
         Assert.Equal(made + 3, swapping.HullsMade);
-        Assert.Equal(Shape(fresh).Select(v => v * 2), Shape(swapping));
+        // The points scale; the normals and the mass do not simply double.
+        var points = ((nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)fresh.Fixture!.Shape).Vertices.Count * 2;
+        Assert.Equal(Shape(fresh).Take(points).Select(v => v * 2), Shape(swapping).Take(points));
     }
 
     [Fact]

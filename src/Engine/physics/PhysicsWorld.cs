@@ -62,15 +62,18 @@ public sealed class PhysicsWorld : IDisposable
     internal void Unregister(Rigidbody2D rb)
     {
         bodies.Remove(rb);
-        Run(() =>
+        if (world.IsLocked) DeferRemoval(rb);
+        else RemoveBody(rb);
+    }
+
+    private void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb.Body != null) world.Remove(rb.Body);
+        rb.Body = null;
+        foreach (var c in colliders.ToArray())
         {
-            if (rb.Body != null) world.Remove(rb.Body);
-            rb.Body = null;
-            foreach (var c in colliders.ToArray())
-            {
-                if (c.AttachedBody == rb) { c.Fixture = null; c.AttachedBody = null; Apply(c); }
-            }
-        });
+            if (c.AttachedBody == rb) { c.Fixture = null; c.AttachedBody = null; Apply(c); }
+        }
     }
 
     internal void Register(Collider2D c)
@@ -83,19 +86,26 @@ public sealed class PhysicsWorld : IDisposable
     internal void Unregister(Collider2D c)
     {
         colliders.Remove(c);
-        Run(() => RemoveFixture(c));
+        if (world.IsLocked) DeferRemoval(c);
+        else RemoveFixture(c);
     }
 
-    private void Run(Action a)
-    {
-        if (world.IsLocked) deferred.Add(a);
-        else a();
-    }
+    // Kept apart from the methods they defer, so that a call while the world is unlocked (nearly
+    // all of them) makes no closure: the compiler builds a captured variable's closure on entry.
+    private void Defer(Rigidbody2D rb) => deferred.Add(() => Apply(rb));
+
+    private void Defer(Collider2D c) => deferred.Add(() => Apply(c));
+
+    private void DeferOutline(PolygonCollider2D c) => deferred.Add(() => ReplaceOutline(c));
+
+    private void DeferRemoval(Collider2D c) => deferred.Add(() => RemoveFixture(c));
+
+    private void DeferRemoval(Rigidbody2D rb) => deferred.Add(() => RemoveBody(rb));
 
     /// <summary>Brings a body's library state in line with its component.</summary>
     internal void Apply(Rigidbody2D rb)
     {
-        if (world.IsLocked) { deferred.Add(() => Apply(rb)); return; }
+        if (world.IsLocked) { Defer(rb); return; }
         var live = rb.IsAlive && rb.Object.IsAlive && rb.Object.Runtime == runtime && rb.Object.ActiveInHierarchy;
         if (rb.Body == null)
         {
@@ -154,7 +164,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Brings a collider's fixture in line with its component.</summary>
     internal void Apply(Collider2D c)
     {
-        if (world.IsLocked) { deferred.Add(() => Apply(c)); return; }
+        if (world.IsLocked) { Defer(c); return; }
         var live = c.IsAlive && c.Object.IsAlive && c.Object.Runtime == runtime && c.Object.ActiveInHierarchy;
         if (!live)
         {
@@ -205,14 +215,14 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Changes a polygon's vertices in place (no new fixture, so no new trigger entries).</summary>
     internal void ReplaceOutline(PolygonCollider2D c)
     {
-        if (world.IsLocked) { deferred.Add(() => ReplaceOutline(c)); return; }
+        if (world.IsLocked) { DeferOutline(c); return; }
         if (c.Fixture?.Shape is not PolygonShape shape) return;
         var s = c.Transform.LossyScale;
         var turn = c.AttachedBody is { TurnsOutlines: true } rb ? rb.OutlineTurn : 0f;
         var v = c.Outline(new Vector2(s.X, s.Y), turn);
         if (v == null) return;
-        // The shape copies what it is given; the outline it already has is not copied again.
-        if (!ReferenceEquals(v, c.ShapeOutline)) shape.Vertices = v;
+        // The outline the shape already has is not given again.
+        if (!ReferenceEquals(v, c.ShapeOutline)) ShapeSwap.Take(shape, v);
         c.ShapeOutline = v;
         var body = c.Fixture.Body;
         body.ResetMassData();
@@ -281,36 +291,43 @@ public sealed class PhysicsWorld : IDisposable
 
     private void Simulate(float dt)
     {
-        // Objects moved by code (or by their parents) carry their colliders along.
-        foreach (var c in colliders)
+        // Objects moved by code (or by their parents) carry their colliders along. Nothing moves
+        // until the library steps, so world matrices are worked out once for all of them.
+        runtime.BeginStill();
+        try
         {
-            if (c.OwnBody is not { Enabled: true } ob) continue;
-            var p = c.Transform.Position;
-            var at = new Vector2(p.X, p.Y);
-            var turn = c.Transform.Rotation;
-            // A collider that has not moved since the last step stays put: moving it re-files it in the broad phase.
-            if (c.Synced && at == c.SyncedPosition && turn == c.SyncedRotation) continue;
-            ob.SetTransform(new AVector2(p.X, p.Y), turn * MathF.PI / 180f);
-            c.Synced = true;
-            c.SyncedPosition = at;
-            c.SyncedRotation = turn;
-        }
-        foreach (var rb in bodies)
-        {
-            if (rb.Body is not { Enabled: true } body) continue;
-            var p = rb.Transform.Position;
-            var pos = new Vector2(p.X, p.Y);
-            if (pos != rb.SyncedPosition || rb.Transform.Rotation != rb.SyncedRotation)
+            foreach (var c in colliders)
             {
-                var turns = rb.TurnsOutlines;
-                body.SetTransform(new AVector2(pos.X, pos.Y), turns ? 0f : rb.Transform.Rotation * MathF.PI / 180f);
-                rb.SyncedPosition = pos;
-                rb.SyncedRotation = rb.Transform.Rotation;
-                if (turns) TurnOutlines(rb);
+                if (c.OwnBody is not { Enabled: true } ob) continue;
+                var at = c.Transform.WorldXY;
+                var turn = c.Transform.Rotation;
+                // A collider that has not moved since the last step stays put: moving it re-files it in the broad phase.
+                if (c.Synced && at == c.SyncedPosition && turn == c.SyncedRotation) continue;
+                ob.SetTransform(new AVector2(at.X, at.Y), turn * MathF.PI / 180f);
+                c.Synced = true;
+                c.SyncedPosition = at;
+                c.SyncedRotation = turn;
             }
-            if (rb.BodyType == BodyType.Dynamic)
-                body.LinearVelocity += ToAether(Gravity * rb.GravityScale * dt);
-            rb.PreviousPosition = pos;
+            foreach (var rb in bodies)
+            {
+                if (rb.Body is not { Enabled: true } body) continue;
+                var pos = rb.Transform.WorldXY;
+                if (pos != rb.SyncedPosition || rb.Transform.Rotation != rb.SyncedRotation)
+                {
+                    var turns = rb.TurnsOutlines;
+                    body.SetTransform(new AVector2(pos.X, pos.Y), turns ? 0f : rb.Transform.Rotation * MathF.PI / 180f);
+                    rb.SyncedPosition = pos;
+                    rb.SyncedRotation = rb.Transform.Rotation;
+                    if (turns) TurnOutlines(rb);
+                }
+                if (rb.BodyType == BodyType.Dynamic)
+                    body.LinearVelocity += ToAether(Gravity * rb.GravityScale * dt);
+                rb.PreviousPosition = pos;
+            }
+        }
+        finally
+        {
+            runtime.EndStill();
         }
         world.Step(dt);
         StepCount++;

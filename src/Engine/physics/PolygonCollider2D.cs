@@ -50,12 +50,13 @@ public sealed class PolygonCollider2D : Collider2D
     private readonly List<Vector2> hull = new();
     private readonly List<Vector2> sortScratch = new();
 
-    private sealed record KeptPath(Vector2[] Path, Vector2 Offset, Dictionary<(Vector2 Scale, float Turn), Vertices?> Hulls);
+    private sealed record KeptPath(Vector2[] Path, Vector2 Offset, Dictionary<(Vector2 Scale, float Turn), KeptOutline?> Hulls);
 
     // The kept outline the physics shape was last given (null: made some other way).
-    internal Vertices? ShapeOutline;
+    internal KeptOutline? ShapeOutline;
 
-    internal Vertices? Outline(Vector2 scale, float turnDegrees = 0f)
+    /// <summary>The hull of the current path at a scale and turn, worked out once (null: no area to speak of).</summary>
+    internal KeptOutline? Outline(Vector2 scale, float turnDegrees = 0f)
     {
         KeptPath? entry = null;
         foreach (var k in kept)
@@ -75,7 +76,7 @@ public sealed class PolygonCollider2D : Collider2D
         return made;
     }
 
-    private Vertices? Make(Vector2 scale, float turnDegrees)
+    private KeptOutline? Make(Vector2 scale, float turnDegrees)
     {
         HullsMade++;
         scaled.Clear();
@@ -85,13 +86,13 @@ public sealed class PolygonCollider2D : Collider2D
         // Aether copies the vertices it is given, so a kept outline is never changed by it.
         var outline = new Vertices(hull.Count);
         foreach (var p in hull) outline.Add(PhysicsWorld.ToAether(p));
-        return outline;
+        return new KeptOutline(outline);
     }
 
     internal override Shape CreateShape(Vector2 scale, float density)
     {
         var v = Outline(scale, AttachedBody?.TurnsOutlines == true ? AttachedBody.OutlineTurn : 0f);
         ShapeOutline = v;
-        return new PolygonShape(v ?? PolygonTools.CreateRectangle(0.05f, 0.05f), density);
+        return new PolygonShape(v?.Hull ?? PolygonTools.CreateRectangle(0.05f, 0.05f), density);
     }
 }

@@ -34,14 +34,17 @@ public sealed partial class Runtime
     {
         if (!o.ActiveInHierarchy || !o.IsAlive) return;
         AwakenObject(o);
-        foreach (var ch in o.ChildList.ToArray()) AwakenSubtree(ch);
+        using var children = new Snapshot<SceneObject>(o.ChildList);
+        for (var i = 0; i < children.Count; i++) AwakenSubtree(children[i]);
     }
 
     internal void AwakenObject(SceneObject o)
     {
         if (!o.ActiveInHierarchy || !o.IsAlive) return;
-        foreach (var c in o.ComponentList.ToArray())
+        using var comps = new Snapshot<Component>(o.ComponentList);
+        for (var i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is Behaviour b) ActivateBehaviour(b);
             else c.OnActiveChanged(true);
         }
@@ -62,14 +65,18 @@ public sealed partial class Runtime
     {
         if (o.Runtime != this) return;
         var active = o.ActiveInHierarchy;
-        foreach (var c in o.ComponentList.ToArray())
+        using (var comps = new Snapshot<Component>(o.ComponentList))
         {
-            if (c is Behaviour b)
+            for (var i = 0; i < comps.Count; i++)
             {
-                if (active) ActivateBehaviour(b);
-                else RefreshBehaviour(b);
+                var c = comps[i];
+                if (c is Behaviour b)
+                {
+                    if (active) ActivateBehaviour(b);
+                    else RefreshBehaviour(b);
+                }
+                else c.OnActiveChanged(active);
             }
-            else c.OnActiveChanged(active);
         }
         if (!active) StopRoutinesOf(o);
     }
@@ -135,10 +142,15 @@ public sealed partial class Runtime
 
         void Kill(SceneObject o)
         {
-            foreach (var ch in o.ChildList.ToArray()) Kill(ch);
-            o.IsAlive = false;
-            foreach (var c in o.ComponentList.ToArray())
+            using (var children = new Snapshot<SceneObject>(o.ChildList))
             {
+                for (var i = 0; i < children.Count; i++) Kill(children[i]);
+            }
+            o.IsAlive = false;
+            using var comps = new Snapshot<Component>(o.ComponentList);
+            for (var i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
                 if (c is Behaviour b)
                 {
                     b.IsAlive = false;

@@ -34,6 +34,40 @@ public sealed partial class Runtime
     /// <summary>Describes the current frame: the world through the main camera, then the UI, with the blur barrier between.</summary>
     public void BuildDrawList(DrawList list)
     {
+        BeginStill();
+        try
+        {
+            Describe(list);
+        }
+        finally
+        {
+            EndStill();
+        }
+    }
+
+    // Numbered across all runtimes, so that a value kept by an object that moves to another
+    // runtime can never pass for one of the new runtime's stretches.
+    private static int stillPasses;
+
+    /// <summary>
+    /// The number of the stretch of the frame under way in which nothing is moved or laid out anew
+    /// (0: none): a draw list being built, the physics reading where its colliders are. World
+    /// matrices and layout boxes are worked out once in such a stretch.
+    /// </summary>
+    internal int StillPass { get; private set; }
+
+    /// <summary>Starts a stretch in which no transform or layout box changes.</summary>
+    internal void BeginStill()
+    {
+        var pass = Interlocked.Increment(ref stillPasses);
+        StillPass = pass == 0 ? Interlocked.Increment(ref stillPasses) : pass;
+    }
+
+    /// <summary>Ends it: from here on every read works its values out again.</summary>
+    internal void EndStill() => StillPass = 0;
+
+    private void Describe(DrawList list)
+    {
         list.Clear();
         if (preloadSprites.Count > 0 || preloadFonts.Count > 0 || preloadOutlines.Count > 0)
         {
@@ -84,10 +118,9 @@ public sealed partial class Runtime
                 {
                     var sprite = sr.Sprite!;
                     var t = sr.Transform;
-                    var p = t.Position;
                     var s = t.LossyScale;
                     var rb = sr.Object.GetComponent<Rigidbody2D>();
-                    if (rb is { Simulated: true, BodyType: BodyType.Dynamic }) p = new Vector3(rb.InterpolatedPosition, p.Z);
+                    var p = rb is { Simulated: true, BodyType: BodyType.Dynamic } ? rb.InterpolatedPosition : t.WorldXY;
                     list.Add(new DrawCommand
                     {
                         Kind = DrawKind.Sprite,

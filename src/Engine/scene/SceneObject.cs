@@ -163,6 +163,8 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPosition = false)
     {
         if (parent == Parent) return;
+        // World matrices kept in a still stretch no longer hold below a new parent.
+        if (Runtime is { StillPass: not 0 } rt) rt.EndStill();
         var worldPos = Transform.Position;
         var worldRot = Transform.Rotation;
         Parent?.children.Remove(this);
@@ -183,6 +185,7 @@ public sealed class SceneObject
 
     internal void SetParentDetached(SceneObject parent)
     {
+        if (Runtime is { StillPass: not 0 } rt) rt.EndStill();
         Parent?.children.Remove(this);
         Parent = parent;
         parent.children.Add(this);

@@ -29,9 +29,25 @@ public sealed class RectTransform : Component
     /// </summary>
     public Vector2 Size
     {
-        get => Object.GetComponent<Canvas>() != null ? DrawList.CanvasSize : ParentSize * (AnchorMax - AnchorMin) + SizeDelta;
+        get
+        {
+            var pass = DrawPass;
+            if (pass != 0 && sizePass == pass) return passSize;
+            var size = Object.GetComponent<Canvas>() != null ? DrawList.CanvasSize : ParentSize * (AnchorMax - AnchorMin) + SizeDelta;
+            if (pass != 0) (sizePass, passSize) = (pass, size);
+            return size;
+        }
         set => SizeDelta = value - ParentSize * (AnchorMax - AnchorMin);
     }
+
+    // While a draw list is built nothing moves, and every box asks for its parents' sizes and
+    // matrices again: each is worked out once a pass (the same numbers, made the same way).
+    private int sizePass;
+    private Vector2 passSize;
+    private int matrixPass;
+    private Matrix3x2 passMatrix;
+
+    private int DrawPass => Object.Runtime?.StillPass ?? 0;
 
     /// <summary>Anchors both corners at one point.</summary>
     public void SetAnchor(Vector2 anchor)
@@ -68,19 +84,28 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var canvas = Object.GetComponent<Canvas>();
-            var t = Object.Transform;
-            var local = Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y) * Matrix3x2.CreateRotation(t.LocalRotation * MathF.PI / 180f);
-            if (canvas != null) return local * Matrix3x2.CreateTranslation(DrawList.CanvasSize * Pivot);
-            var parent = ParentRect;
-            if (parent == null) return local * Matrix3x2.CreateTranslation(AnchoredPosition);
-            var psize = parent.Size;
-            var pmin = -parent.Pivot * psize;
-            var boxMin = pmin + psize * AnchorMin;
-            var boxSize = psize * (AnchorMax - AnchorMin);
-            var pivotPos = boxMin + boxSize * Pivot + AnchoredPosition;
-            return local * Matrix3x2.CreateTranslation(pivotPos) * parent.CanvasMatrix;
+            var pass = DrawPass;
+            if (pass != 0 && matrixPass == pass) return passMatrix;
+            var m = MakeCanvasMatrix();
+            if (pass != 0) (matrixPass, passMatrix) = (pass, m);
+            return m;
         }
+    }
+
+    private Matrix3x2 MakeCanvasMatrix()
+    {
+        var canvas = Object.GetComponent<Canvas>();
+        var t = Object.Transform;
+        var local = Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y) * Matrix3x2.CreateRotation(t.LocalRotation * MathF.PI / 180f);
+        if (canvas != null) return local * Matrix3x2.CreateTranslation(DrawList.CanvasSize * Pivot);
+        var parent = ParentRect;
+        if (parent == null) return local * Matrix3x2.CreateTranslation(AnchoredPosition);
+        var psize = parent.Size;
+        var pmin = -parent.Pivot * psize;
+        var boxMin = pmin + psize * AnchorMin;
+        var boxSize = psize * (AnchorMax - AnchorMin);
+        var pivotPos = boxMin + boxSize * Pivot + AnchoredPosition;
+        return local * Matrix3x2.CreateTranslation(pivotPos) * parent.CanvasMatrix;
     }
 
     /// <summary>The box's lower-left corner and size in its own space.</summary>

@@ -107,20 +107,22 @@ public static class FieldScene
     }
 
     /// <summary>The obstacle pair: a trigger through the gap, the upper bar (child 0) and the lower bar (child 1).</summary>
-    public static Template ObstacleTemplate(ResourceStore res) => new("Obstacle", () =>
+    public static Template ObstacleTemplate(ResourceStore res)
     {
-        var root = new SceneObject("Obstacle");
-        root.AddComponent(new ObstacleBehaviour
+        // The sprite pools are shared by every copy (they are only read).
+        Sprite[] upperPool = [res.Sprite("field/bars/upper_0"), res.Sprite("field/bars/upper_1"), res.Sprite("field/bars/upper_2")];
+        Sprite[] lowerPool = [res.Sprite("field/bars/lower_0"), res.Sprite("field/bars/lower_1"), res.Sprite("field/bars/lower_2")];
+        return new("Obstacle", () =>
         {
-            upperPool = [res.Sprite("field/bars/upper_0"), res.Sprite("field/bars/upper_1"), res.Sprite("field/bars/upper_2")],
-            lowerPool = [res.Sprite("field/bars/lower_0"), res.Sprite("field/bars/lower_1"), res.Sprite("field/bars/lower_2")],
+            var root = new SceneObject("Obstacle");
+            root.AddComponent(new ObstacleBehaviour { upperPool = upperPool, lowerPool = lowerPool });
+            root.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.3f, Tuning.GAP_SIZE) });
+            var half = Tuning.GAP_SIZE * 0.5f + Tuning.BAR_LENGTH * 0.5f;
+            Bar(root, "UpperBar", half, upperPool[0]);
+            Bar(root, "LowerBar", -half, lowerPool[0]);
+            return root;
         });
-        root.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.3f, Tuning.GAP_SIZE) });
-        var half = Tuning.GAP_SIZE * 0.5f + Tuning.BAR_LENGTH * 0.5f;
-        Bar(root, "UpperBar", half, res.Sprite("field/bars/upper_0"));
-        Bar(root, "LowerBar", -half, res.Sprite("field/bars/lower_0"));
-        return root;
-    });
+    }
 
     private static void Bar(SceneObject parent, string name, float y, Sprite sprite)
     {

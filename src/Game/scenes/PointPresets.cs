@@ -20,23 +20,30 @@ public static class PointPresets
         Preset(res, "Preset_Stars", "star", new Vector2(0, 0), new Vector2(0, 0.7f), new Vector2(0, -0.7f), new Vector2(0.75f, 0.35f), new Vector2(0.75f, -0.35f)),
     ];
 
-    private static Template Preset(ResourceStore res, string name, string kind, params Vector2[] at) => new(name, () =>
+    private static Template Preset(ResourceStore res, string name, string kind, params Vector2[] at)
     {
-        var root = new SceneObject(name);
+        // What every copy of the preset shares is made once, with the template: a spin's frames,
+        // its clip and controller (read only while playing) and the pickups' names.
         var frames = new Sprite[6];
         for (var i = 0; i < frames.Length; i++) frames[i] = res.Sprite($"field/pickups/{kind}_{i}");
         var spin = new AnimationClip("Spin", frames.Length / 10f, loop: true) { Frames = frames, FrameRate = 10 };
         var controller = new AnimatorController("Pickup");
         controller.State("Spin", spin);
-        for (var i = 0; i < at.Length; i++)
+        var names = new string[at.Length];
+        for (var i = 0; i < names.Length; i++) names[i] = $"Pickup{i}";
+        return new(name, () =>
         {
-            var p = new SceneObject($"Pickup{i}", root);
-            p.Transform.LocalPosition = new Vector3(at[i], 0);
-            p.AddComponent(new SpriteRenderer { Sprite = frames[0], SortingOrder = 5 });
-            p.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = PICKUP_RADIUS });
-            p.AddComponent(new Animator { Controller = controller });
-            p.AddComponent(new PointBehaviour());
-        }
-        return root;
-    });
+            var root = new SceneObject(name);
+            for (var i = 0; i < at.Length; i++)
+            {
+                var p = new SceneObject(names[i], root);
+                p.Transform.LocalPosition = new Vector3(at[i], 0);
+                p.AddComponent(new SpriteRenderer { Sprite = frames[0], SortingOrder = 5 });
+                p.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = PICKUP_RADIUS });
+                p.AddComponent(new Animator { Controller = controller });
+                p.AddComponent(new PointBehaviour());
+            }
+            return root;
+        });
+    }
 }
