@@ -1,6 +1,5 @@
 using System.Numerics;
 using Shivvo.Engine;
-using Shivvo.Game.Tests.Game;
 
 namespace Shivvo.Game.Tests.Field;
 

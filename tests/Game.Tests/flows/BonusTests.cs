@@ -23,7 +23,7 @@ public sealed class BonusTests : IDisposable
     private GameRig Start(Video video = Video.Watched, GameData? record = null)
     {
         var install = home.Install("a", offline: true, adsMode: video == Video.Failed ? "fail" : null);
-        Records.WriteLocal(install, record ?? Records.Of([2, 0, 0, 0, 0]));
+        Records.WriteLocal(install, record ?? Records.Of([2, 0, 0, 0, 0, 0]));
         return GameRig.Start(install, clock);
     }
 
@@ -66,12 +66,12 @@ public sealed class BonusTests : IDisposable
     [Fact]
     public void AWatchedDailyVideoPays50CoinsHidesTheGiftSaysSoAndStoresIt()
     {
-        using var game = Start(record: Records.Of([2, 0, 0, 0, 0], version: 4, playTime: 600, coins: 120, best: 15, total: 140));
+        using var game = Start(record: Records.Of([2, 0, 0, 0, 0, 0], version: 4, playTime: 600, coins: 120, best: 15, total: 140));
 
         game.Gift.DailyCollect();
         Finish(game, Video.Watched);
 
-        var paid = (4UL, 620UL, 170UL, 15UL, 190UL, "2,0,0,0,0", evening, false);
+        var paid = (4UL, 620UL, 170UL, 15UL, 190UL, "2,0,0,0,0,0", evening, false);
         Assert.Equal(paid, Records.Fields(game.Save));
         Assert.Equal(paid, Records.Fields(Records.ReadLocal(game.Install)!));
         Assert.False(game.GiftButton.ActiveSelf);
@@ -84,7 +84,8 @@ public sealed class BonusTests : IDisposable
     public void AWatchedDoubleCoinsVideoPaysTheRunOnceMoreAndTakesTheButtonAway()
     {
         using var game = Start();
-        game.PlayRun(clock, points: 7, seconds: 30);
+        game.ClosePrivacyNote();
+        game.PlayRun(points: 7, seconds: 30);
         var afterRun = game.Save;
         game.DoubleButton.SetActive(true);
 
@@ -112,7 +113,8 @@ public sealed class BonusTests : IDisposable
     public void AVideoNotWatchedToItsEndPaysNothing(Video video, string placement)
     {
         using var game = Start(video);
-        game.PlayRun(clock, points: 7, seconds: 30);
+        game.ClosePrivacyNote();
+        game.PlayRun(points: 7, seconds: 30);
         game.DoubleButton.SetActive(true);
         var before = game.Save;
         using var log = Log.StartCapture();

@@ -6,6 +6,9 @@ namespace Shivvo.Game.Tests.Flows;
 /// <summary>Progress records as the tests write them, read them back and compare them.</summary>
 internal static class Records
 {
+    /// <summary>The length of the authored roster, which every record the game stores is fitted to.</summary>
+    public static int Heroes => Shivvo.Game.Scenes.HeroRoster.Heroes.Length;
+
     /// <summary>A record with the given counters and statuses (no bonus yet, policy unread unless told).</summary>
     public static GameData Of(byte[] statuses, ulong version = 4, ulong playTime = 600, ulong coins = 120, ulong best = 15,
         ulong total = 140, DateTime bonusTime = default, bool readPP = false) =>

@@ -1,6 +1,5 @@
 using Shivvo.Engine;
 using Shivvo.Game.Replays;
-using Shivvo.Game.Tests.Game;
 
 namespace Shivvo.Game.Tests.Replays;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Shivvo.Game.Tests.Flows;
+namespace Shivvo.Game.Tests.Rig;
 
 /// <summary>How one install of the game is launched: its folders and the command-line choices that matter here.</summary>
 internal sealed record Install(string DataDirectory, string ServicesDirectory)

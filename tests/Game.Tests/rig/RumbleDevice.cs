@@ -1,6 +1,6 @@
 using Shivvo.Engine;
 
-namespace Shivvo.Game.Tests.Game;
+namespace Shivvo.Game.Tests.Rig;
 
 /// <summary>A headless device with a gamepad that records every rumble it is asked for.</summary>
 internal sealed class RumbleDevice : DeviceServices
