@@ -14,13 +14,13 @@ public sealed class CloudReadTests : IDisposable
     private readonly TempHome home = new();
     private readonly TestClock clock = new(new DateTime(2025, 3, 3, 10, 15, 0), Zones.UtcPlus2);
 
-    private static readonly GameData local = Records.Of([2, 1, 0, 0, 0, 0], version: 9, playTime: 900, coins: 70, best: 12, total: 100,
+    private static readonly GameData local = Records.Of([2, 1], version: 9, playTime: 900, coins: 70, best: 12, total: 100,
         bonusTime: new DateTime(2025, 3, 1, 20, 0, 0, DateTimeKind.Local), readPP: true);
-    private static readonly GameData cloud = Records.Of([1, 1, 2, 1, 0, 0], version: 11, playTime: 500, coins: 40, best: 30, total: 260);
+    private static readonly GameData cloud = Records.Of([1, 1, 2, 1], version: 11, playTime: 500, coins: 40, best: 30, total: 260);
 
     // Counters: the larger of each. Statuses: the list that sums higher. Bonus time and policy: the device's.
     private static readonly (ulong, ulong, ulong, ulong, ulong, string, DateTime, bool) merged =
-        (11UL, 900UL, 70UL, 30UL, 260UL, "1,1,2,1,0,0", local.bonusTime, true);
+        (11UL, 900UL, 70UL, 30UL, 260UL, Records.Row("1,1,2,1"), local.bonusTime, true);
 
     public enum Answer
     {

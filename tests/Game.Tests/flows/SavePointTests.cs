@@ -34,7 +34,7 @@ public sealed class SavePointTests : IDisposable
     {
         var install = home.Install("a", PLAYER);
         // The privacy note of a first start is closed already, but where closing it is the change.
-        var start = Records.Of([2, 1, 0, 0, 0, 0], coins: 500, readPP: change != Change.PolicyClosed);
+        var start = Records.Of([2, 1], coins: 500, readPP: change != Change.PolicyClosed);
         Records.WriteLocal(install, start);
         using var game = GameRig.Start(install, clock);
 
@@ -46,7 +46,7 @@ public sealed class SavePointTests : IDisposable
             case Change.GiftVideoWatched: WatchGift(game, toTheEnd: true); break;
             case Change.DoubleCoinsVideoWatched:
                 game.PlayRun(points: 3, seconds: 10);
-                game.Game.DoubleLastCoins(game.DoubleButton);
+                game.Click("DoubleCoins");
                 game.Settle();
                 game.Presenter.Close(watchedToEnd: true);
                 break;

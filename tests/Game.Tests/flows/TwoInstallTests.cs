@@ -14,7 +14,7 @@ public sealed class TwoInstallTests : IDisposable
     {
         var laptop = home.Install("laptop", PLAYER);
         var desktop = home.Install("desktop", PLAYER);
-        Records.WriteLocal(desktop, Records.Of([2, 1, 1, 1, 1, 0], version: 40, coins: 5000));
+        Records.WriteLocal(desktop, Records.Of([2, 1, 1, 1, 1], version: 40, coins: 5000));
 
         using (var game = GameRig.Start(laptop, clock))
         {
@@ -26,13 +26,13 @@ public sealed class TwoInstallTests : IDisposable
         using (var game = GameRig.Start(desktop, clock))
         {
             // The desktop's own progress is merged with the laptop's: the larger of each counter.
-            Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, "2,1,1,1,1,0"), Head(game.Save));
+            Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, Records.Row("2,1,1,1,1")), Head(game.Save));
             game.Game.SelectChar(1, 1);
             game.Quit();
         }
-        Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, "1,2,1,1,1,0"), Head(Records.ReadLocal(desktop)!));
+        Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, Records.Row("1,2,1,1,1")), Head(Records.ReadLocal(desktop)!));
         using (var game = GameRig.Start(laptop, clock))
-            Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, "1,2,1,1,1,0"), Head(game.Save));
+            Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, Records.Row("1,2,1,1,1")), Head(game.Save));
     }
 
     [Theory]
@@ -42,10 +42,10 @@ public sealed class TwoInstallTests : IDisposable
     {
         var install = home.Install("laptop", PLAYER);
         using (var other = CloudInstall.Of(home, PLAYER, clock))
-            other.Commit(Records.Of([2, 0, 0, 0, 0, 0], version: 3, coins: 10), TimeSpan.FromHours(1));
+            other.Commit(Records.Of([2], version: 3, coins: 10), TimeSpan.FromHours(1));
         using var game = GameRig.Start(install, clock);
         using var phone = CloudInstall.Of(home, PLAYER, clock, "phone");
-        var phoneRecord = Records.Of([1, 2, 0, 0, 0, 0], version: 9, coins: 900);
+        var phoneRecord = Records.Of([1, 2], version: 9, coins: 900);
 
         // This install opens the saved game to write its run (played 1 h before, 10 min more here)...
         clock.Advance(TimeSpan.FromMinutes(10));
