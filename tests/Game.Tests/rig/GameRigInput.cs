@@ -22,6 +22,9 @@ internal sealed partial class GameRig
         Steps(after);
     }
 
+    /// <summary>One tap: the first key the tap is bound to, pressed for one frame.</summary>
+    public void Tap() => Press(Map.Tap.Keys[0]);
+
     /// <summary>Presses a pad button for one frame, then lets a few frames go by.</summary>
     public void Pad(PadButton button, int after = 2)
     {
@@ -105,7 +108,7 @@ internal sealed partial class GameRig
     public void PlayRun(int points, double seconds = 10)
     {
         StartRun();
-        Press(Key.Space);
+        Tap();
         for (var i = 0; i < points; i++) Game.UpScore();
         Clock.Advance(seconds);
         Crash();
