@@ -128,8 +128,7 @@ public sealed class HeroTapTests : IDisposable
     {
         if (flying) rig.Press(Key.Space);
         var (jumps, playable) = (rig.Jumps, rig.Hero.playable);
-        rig.InGameMenu.Btn_Pause(true);
-        rig.Step();
+        rig.Click("Pause");
 
         rig.Press(Key.Space);
         rig.Press(Key.W);
@@ -137,7 +136,7 @@ public sealed class HeroTapTests : IDisposable
         Assert.Equal(jumps, rig.Jumps);
         Assert.Equal(playable, rig.Hero.playable);
         Assert.Equal(playable, rig.Spawner.Enabled);
-        rig.InGameMenu.Btn_Pause(false);
+        rig.Click("Resume");
         rig.Steps(70);
         Assert.False(rig.Game.Paused);
         rig.Press(Key.Space);

@@ -41,14 +41,18 @@ internal sealed partial class GameRig
         Input.SetTouch(new Touch(id, at, phase));
     }
 
-    /// <summary>The player clicks the button <paramref name="name"/>: it has to be up, uncovered and awake.</summary>
+    /// <summary>
+    /// The player clicks the button <paramref name="name"/>, then one frame goes by. Of the buttons of that
+    /// name (the pause and game-over windows both have a Menu button), the one that is up has to be
+    /// uncovered and awake.
+    /// </summary>
     public void Click(string name)
     {
-        var o = Runtime.FindObject(name);
-        Assert.True(o is { ActiveInHierarchy: true }, $"no button {name} is up");
+        var up = Runtime.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy && o.GetComponent<Button>() != null).ToList();
+        var o = Assert.Single(up);
         Assert.True(Runtime.Ui.IsUncovered(o), $"the button {name} is covered");
-        var button = o.GetComponent<Button>();
-        Assert.True(button is { Interactable: true }, $"the button {name} takes no click");
+        var button = o.GetComponent<Button>()!;
+        Assert.True(button.Interactable, $"the button {name} takes no click");
         button.Click();
         Step();
     }
@@ -127,7 +131,7 @@ internal sealed partial class GameRig
     /// <summary>The restart button of the game-over window, and the second until its effect.</summary>
     public void Restart()
     {
-        InGameMenu.Btn_Restart();
+        Click("Restart");
         Steps(70);
     }
 }
