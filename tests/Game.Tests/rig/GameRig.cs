@@ -76,8 +76,9 @@ internal sealed partial class GameRig : IDisposable
     /// A <see cref="FrameClock"/> follows the frames. <paramref name="lockstep"/> keeps the local services
     /// in step with the frames, as a fixed frame time does in the program.
     /// </summary>
-    public static GameRig Launch(Install install, TimeProvider clock, int seed = 7, bool lockstep = false, ResourceStore? resources = null) =>
-        new(install, clock, seed, lockstep, null, resources);
+    public static GameRig Launch(Install install, TimeProvider clock, int seed = 7, bool lockstep = false, ResourceStore? resources = null,
+        Action<PreferenceStore>? prefs = null) =>
+        new(install, clock, seed, lockstep, prefs, resources);
 
     public Install Install { get; }
     /// <summary>The wall clock, which stands still until the test moves it.</summary>
