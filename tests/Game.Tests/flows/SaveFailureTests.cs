@@ -53,7 +53,7 @@ public sealed class SaveFailureTests : IDisposable
     public void AFolderInPlaceOfTheRecordOrItsBackupIsSetAsideAndTheSavesAfterItWork(string blocked)
     {
         var install = home.Install("a", offline: true);
-        Records.WriteLocal(install, Records.Of([2, 1, 0, 0, 0], coins: 77));
+        Records.WriteLocal(install, Records.Of([2, 1], coins: 77));
         if (blocked.EndsWith(".bak", StringComparison.Ordinal)) File.Delete(Path.Combine(install.DataDirectory, blocked));
         else File.Delete(install.LocalFile);
         Directory.CreateDirectory(Path.Combine(install.DataDirectory, blocked, "inside"));

@@ -4,22 +4,15 @@ using Shivvo.Game.Scenes;
 namespace Shivvo.Game.Tests.Game;
 
 /// <summary>The loading screen asks for what the main scene shows, so its first frames wait for no file.</summary>
-public sealed class PreloadTests : IDisposable
+public sealed class PreloadTests
 {
-    private readonly TempFolder temp = new("preload");
-
     [Theory]
     [InlineData(12)]
     [InlineData(22)]
     public void EverySpriteAndFontOfTheMenusFirstSecondsWasAskedForDuringTheLoadingScreen(int hour)
     {
-        var dir = temp.Path;
-        using var rt = new Runtime(new RuntimeOptions
-        {
-            Seed = 7, Clock = new TestClock(hour), Resources = new ResourceStore(Repo.Assets),
-            Device = new DeviceServices { DataDirectory = dir },
-        });
-        using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
+        using var rig = GameRig.Launch(Install.Fresh(), new TestClock(hour));
+        var rt = rig.Runtime;
         var list = new DrawList();
         var asked = new HashSet<string>();
         var fonts = new HashSet<string>();
@@ -49,6 +42,4 @@ public sealed class PreloadTests : IDisposable
         Assert.Empty(drawn.Except(asked).Except(onLoadingScreen));
         Assert.Empty(drawnFonts.Select(Path.GetFileName).Except(fonts.Select(Path.GetFileName)));
     }
-
-    public void Dispose() => temp.Dispose();
 }
