@@ -7,7 +7,9 @@ namespace Shivvo.Engine.Raylib;
 /// <summary>
 /// The desktop backend: a resizable portrait window that shows the whole canvas (letterboxed
 /// when the shapes differ), F11 and Alt+Enter for borderless fullscreen, the window's size and
-/// state remembered for the next run, input, sound and screenshots.
+/// state remembered for the next run, input, sound and screenshots. A frame that would show
+/// the picture already on the screen is not drawn again (<see cref="ShownFrame"/>); every frame,
+/// drawn or not, still waits for its deadline and reads the input.
 /// </summary>
 internal sealed class DesktopPlatform : IPlatform
 {
@@ -16,11 +18,20 @@ internal sealed class DesktopPlatform : IPlatform
     private readonly InputReader reader = new();
     private readonly Renderer renderer = new();
     private readonly Stopwatch clock = new();
+    private readonly Stopwatch running = Stopwatch.StartNew();
+    private readonly ShownFrame shown = new();
+    private readonly FramePacer pacer = FramePacer.System();
     private readonly RaylibAudioDevice audio;
     private WindowSettings saved;
     private int windowedWidth;
     private int windowedHeight;
     private DrawList? lastList;
+    private double capPeriod;
+    private bool windowChanged = true;
+    private bool wasFocused;
+    private bool wasMinimized;
+    private int drawnWidth;
+    private int drawnHeight;
     private bool closed;
     private bool disposed;
 
@@ -117,23 +128,62 @@ internal sealed class DesktopPlatform : IPlatform
             ToggleFullscreen();
         }
         device.ActivePad = reader.ActivePad;
-        if (IsWindowResized() && !IsFullscreen)
+        if (IsWindowResized())
         {
-            windowedWidth = GetScreenWidth();
-            windowedHeight = GetScreenHeight();
+            windowChanged = true;
+            if (!IsFullscreen)
+            {
+                windowedWidth = GetScreenWidth();
+                windowedHeight = GetScreenHeight();
+            }
         }
         device.Focused = IsWindowFocused();
+        // What the window showed may be gone after any of these: the next frame is drawn whatever it holds.
+        var minimized = IsWindowMinimized();
+        if (device.Focused != wasFocused || minimized != wasMinimized) windowChanged = true;
+        wasFocused = device.Focused;
+        wasMinimized = minimized;
         audio.Update();
         return dt;
     }
 
     /// <inheritdoc />
+    /// <remarks>
+    /// The frame's end is raylib's, taken apart (swap, wait, poll) so that a frame that shows
+    /// nothing new can skip the drawing and the swap, and so that the wait is a sleep: raylib's own
+    /// spins for the last part of every wait.
+    /// </remarks>
     public void Present(DrawList list)
     {
         lastList = list;
-        BeginDrawing();
-        renderer.Render(list, GetRenderWidth(), GetRenderHeight());
-        EndDrawing();
+        int width = GetRenderWidth(), height = GetRenderHeight();
+        var changed = windowChanged || width != drawnWidth || height != drawnHeight;
+        windowChanged = false;
+        if (shown.MustDraw(list, running.Elapsed.TotalSeconds, changed))
+        {
+            BeginDrawing();
+            renderer.Render(list, width, height);
+            Rlgl.DrawRenderBatchActive();
+            SwapScreenBuffer();
+            drawnWidth = width;
+            drawnHeight = height;
+            pacer.Wait(capPeriod);
+        }
+        else
+        {
+            // No swap to wait for: with vertical sync a frame lasts at least one refresh of the display.
+            pacer.Wait(Math.Max(capPeriod, options.VSync ? RefreshPeriod() : 0));
+        }
+        PollInputEvents();
+    }
+
+    /// <summary>Frames drawn, and frames that showed the same picture and were not drawn again.</summary>
+    public (long Drawn, long Skipped) FrameCounts => (shown.Drawn, shown.Skipped);
+
+    private static double RefreshPeriod()
+    {
+        var hz = GetMonitorRefreshRate(GetCurrentMonitor());
+        return 1.0 / (hz is > 0 and < 1000 ? hz : 60);
     }
 
     /// <inheritdoc />
@@ -170,7 +220,11 @@ internal sealed class DesktopPlatform : IPlatform
 
     /// <inheritdoc />
     /// <remarks>The command line's cap, when given, stands in for the game's request.</remarks>
-    public void SetTargetFrameRate(int fps) => SetTargetFPS(Math.Max(0, options.FrameRate ?? fps));
+    public void SetTargetFrameRate(int fps)
+    {
+        var cap = Math.Max(0, options.FrameRate ?? fps);
+        capPeriod = cap > 0 ? 1.0 / cap : 0;
+    }
 
     /// <summary>Switches between the window and borderless fullscreen and remembers the choice.</summary>
     public void ToggleFullscreen()
@@ -197,6 +251,7 @@ internal sealed class DesktopPlatform : IPlatform
     {
         if (disposed) return;
         disposed = true;
+        Log.Info($"{shown.Drawn} frames were drawn; {shown.Skipped} more showed the picture already on the screen and were not drawn again.");
         SaveSettings();
         renderer.Dispose();
         audio.Dispose();
