@@ -42,8 +42,8 @@ internal static class Launcher
 
         Log.MinimumLevel = o.LogLevel;
         using var file = LogFile.Open(dataDir, DateTime.Now);
-        var console = new ConsoleLogSink();
-        // The file hears each line first: a line seen on the terminal is already on disk.
+        var console = new ConsoleLogSink(file);
+        // The file hears each line first: a line seen on the terminal is already in the file.
         Log.AddSink(file);
         Log.AddSink(console);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -51,6 +51,8 @@ internal static class Launcher
             // The terminal gets one line; the report holds the whole error and where it came from.
             Log.Error($"The game crashed: {(e.ExceptionObject is Exception x ? $"{x.GetType().Name}: {x.Message}" : e.ExceptionObject)}");
             var report = CrashReport.Write(file, e.ExceptionObject, Environment.GetCommandLineArgs()[1..]);
+            // The process ends after this handler: every queued line goes out first.
+            file.Flush();
             if (report != null) Console.Error.WriteLine($"shivvo: the game crashed; a report is in {report}");
         };
         try
