@@ -125,9 +125,12 @@ internal static class Launcher
             var frameClock = o.FrameTime != null || o.Clock != null
                 ? new FrameClock(o.Clock is DateTime start ? new DateTimeOffset(start) : DateTimeOffset.Now)
                 : null;
-            var prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.txt"));
+            // Saves, replays and settings are written off the frame; the end of the run waits for them.
+            using var files = FileWriter.Background("file writer");
+            var prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.txt"), files);
             using var runtime = new Runtime(new RuntimeOptions
             {
+                Files = files,
                 Seed = o.Seed,
                 Clock = frameClock,
                 Prefs = prefs,
@@ -152,14 +155,24 @@ internal static class Launcher
                 Lockstep = o.FrameTime != null,
             });
             FontAsset? patternFont = o.TestPattern ? FirstFont(assets) : null;
-            return GameHost.Run(runtime, platform, new GameHostOptions
+            // A crash ends the process after its handlers: what was handed over is written first.
+            UnhandledExceptionEventHandler flushFiles = (_, _) => files.Flush();
+            AppDomain.CurrentDomain.UnhandledException += flushFiles;
+            try
             {
-                MaxFrames = o.Frames,
-                FixedFrameTime = o.FrameTime,
-                Script = script,
-                Signals = signals,
-                DecorateFrame = o.TestPattern ? (list, _) => TestPattern.Draw(list, patternFont) : null,
-            });
+                return GameHost.Run(runtime, platform, new GameHostOptions
+                {
+                    MaxFrames = o.Frames,
+                    FixedFrameTime = o.FrameTime,
+                    Script = script,
+                    Signals = signals,
+                    DecorateFrame = o.TestPattern ? (list, _) => TestPattern.Draw(list, patternFont) : null,
+                });
+            }
+            finally
+            {
+                AppDomain.CurrentDomain.UnhandledException -= flushFiles;
+            }
         }
     }
 
