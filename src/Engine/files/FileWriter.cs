@@ -27,6 +27,7 @@ public sealed class FileWriter : IDisposable
     private readonly object gate = new();
     private readonly bool immediate;
     private readonly string name;
+    private readonly Action<string>? beforeEach;
     // Waiting entries in order; an entry's place stays where the file was first handed over.
     private readonly List<Entry> waiting = new();
     private readonly Dictionary<string, Entry> pending = new(StringComparer.Ordinal);
@@ -35,17 +36,22 @@ public sealed class FileWriter : IDisposable
     private Thread? thread;
     private bool stopping;
 
-    private FileWriter(bool immediate, string name)
+    private FileWriter(bool immediate, string name, Action<string>? beforeEach)
     {
         this.immediate = immediate;
         this.name = name;
+        this.beforeEach = beforeEach;
     }
 
-    /// <summary>A writer with a thread of its own (started at the first file).</summary>
-    public static FileWriter Background(string name = "file writer") => new(false, name);
+    /// <summary>
+    /// A writer with a thread of its own (started at the first file). <paramref name="beforeEach"/>
+    /// runs on that thread before each file is written, with its path: benchmarks and tests make a
+    /// slow disk with it.
+    /// </summary>
+    public static FileWriter Background(string name = "file writer", Action<string>? beforeEach = null) => new(false, name, beforeEach);
 
     /// <summary>A writer that writes each file at once, before <see cref="Write"/> returns (tools, tests, headless runs).</summary>
-    public static FileWriter Immediate() => new(true, "");
+    public static FileWriter Immediate() => new(true, "", null);
 
     /// <summary>The plain whole-file write (<see cref="AtomicFile.TryWrite(string, ReadOnlySpan{byte}, string?, out string)"/>); a failure is logged.</summary>
     public static readonly Job Whole = static (string path, byte[] bytes, out string error) =>
@@ -191,6 +197,7 @@ public sealed class FileWriter : IDisposable
                 waiting.RemoveAt(0);
                 writing = entry;
             }
+            beforeEach?.Invoke(entry.Path);
             var ok = Run(entry.Job, entry.Path, entry.Bytes, out var error);
             lock (gate)
             {

@@ -58,12 +58,13 @@ internal sealed class GameRig : IDisposable
     /// Launches the install and plays its start-up until the main menu is up (or until the sign-in
     /// prompt waits for the player). With <paramref name="platformScreens"/> the platform draws its own
     /// sign-in prompt and video overlay, as in the game; otherwise there is no prompt and the videos
-    /// go to <see cref="Presenter"/>.
+    /// go to <see cref="Presenter"/>. <paramref name="files"/> writes the game's files (default: at once).
     /// </summary>
-    public static GameRig Start(Install install, TestClock clock, HeroData? roster = null, bool platformScreens = false)
+    public static GameRig Start(Install install, TestClock clock, HeroData? roster = null, bool platformScreens = false, FileWriter? files = null)
     {
         var runtime = new Runtime(new RuntimeOptions
         {
+            Files = files,
             Seed = 1,
             Clock = clock,
             Resources = new ResourceStore(Repo.Assets),
