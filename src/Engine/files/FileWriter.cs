@@ -50,8 +50,11 @@ public sealed class FileWriter : IDisposable
     /// </summary>
     public static FileWriter Background(string name = "file writer", Action<string>? beforeEach = null) => new(false, name, beforeEach);
 
-    /// <summary>A writer that writes each file at once, before <see cref="Write"/> returns (tools, tests, headless runs).</summary>
-    public static FileWriter Immediate() => new(true, "", null);
+    /// <summary>
+    /// A writer that writes each file at once, before <see cref="Write"/> returns (tools, tests);
+    /// <paramref name="beforeEach"/> as for <see cref="Background"/>.
+    /// </summary>
+    public static FileWriter Immediate(Action<string>? beforeEach = null) => new(true, "", beforeEach);
 
     /// <summary>The plain whole-file write (<see cref="AtomicFile.TryWrite(string, ReadOnlySpan{byte}, string?, out string)"/>); a failure is logged.</summary>
     public static readonly Job Whole = static (string path, byte[] bytes, out string error) =>
@@ -77,6 +80,7 @@ public sealed class FileWriter : IDisposable
         job ??= Whole;
         if (immediate)
         {
+            beforeEach?.Invoke(path);
             var ok = Run(job, path, bytes, out var error);
             done?.Invoke(ok, error);
             return;
