@@ -32,6 +32,8 @@ internal sealed class DesktopPlatform : IPlatform
     private bool wasMinimized;
     private int drawnWidth;
     private int drawnHeight;
+    private double refreshPeriod;
+    private double refreshAskedAt = double.NegativeInfinity;
     private bool closed;
     private bool disposed;
 
@@ -80,7 +82,7 @@ internal sealed class DesktopPlatform : IPlatform
         // Borderless fullscreen takes the monitor's size; the window's own size shows only later.
         var shown = fullscreen ? $"{GetMonitorWidth(GetCurrentMonitor())}x{GetMonitorHeight(GetCurrentMonitor())}, fullscreen" : $"{GetScreenWidth()}x{GetScreenHeight()}";
         Log.Info($"Window {shown}, "
-            + $"vertical sync {(options.VSync ? "on" : "off")}{(options.FrameRate is int cap ? $", at most {(cap > 0 ? cap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "any number of")} frames a second" : "")}.");
+            + $"vertical sync {(options.VSync ? $"on ({DisplayRate()})" : "off")}{(options.FrameRate is int cap ? $", at most {(cap > 0 ? cap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "any number of")} frames a second" : "")}.");
         return platform;
     }
 
@@ -159,7 +161,14 @@ internal sealed class DesktopPlatform : IPlatform
         int width = GetRenderWidth(), height = GetRenderHeight();
         var changed = windowChanged || width != drawnWidth || height != drawnHeight;
         windowChanged = false;
-        if (shown.MustDraw(list, running.Elapsed.TotalSeconds, changed))
+        var now = running.Elapsed.TotalSeconds;
+        // The display's rate, asked again now and then (the window may have moved to another screen).
+        if (options.VSync && (changed || now - refreshAskedAt > REFRESH_ASKED_EVERY))
+        {
+            refreshPeriod = RefreshPeriod();
+            refreshAskedAt = now;
+        }
+        if (shown.MustDraw(list, now, changed))
         {
             BeginDrawing();
             renderer.Render(list, width, height);
@@ -167,23 +176,36 @@ internal sealed class DesktopPlatform : IPlatform
             SwapScreenBuffer();
             drawnWidth = width;
             drawnHeight = height;
-            pacer.Wait(capPeriod);
+            // With vertical sync the swap waits for the display; where it does not (a virtual
+            // display, a driver that ignores the request) the frames still keep near its rate.
+            pacer.Wait(options.VSync ? Math.Max(capPeriod, refreshPeriod / VSYNC_SLACK) : capPeriod);
         }
         else
         {
             // No swap to wait for: with vertical sync a frame lasts at least one refresh of the display.
-            pacer.Wait(Math.Max(capPeriod, options.VSync ? RefreshPeriod() : 0));
+            pacer.Wait(Math.Max(capPeriod, options.VSync ? refreshPeriod : 0));
         }
         PollInputEvents();
     }
 
-    /// <summary>Frames drawn, and frames that showed the same picture and were not drawn again.</summary>
-    public (long Drawn, long Skipped) FrameCounts => (shown.Drawn, shown.Skipped);
+    // Seconds between two looks at the display's rate.
+    private const double REFRESH_ASKED_EVERY = 2;
+
+    // How much faster than the display a drawn frame may come when vertical sync is asked for:
+    // enough that a display a little faster than it says is never waited past.
+    private const double VSYNC_SLACK = 1.05;
+
+    private static string DisplayRate() => GetMonitorRefreshRate(GetCurrentMonitor()) is var hz and > 0 and < 1000
+        ? $"the display at {hz} Hz"
+        : $"the display's rate unknown, {ASSUMED_RATE} assumed";
+
+    // The display rate taken when the display does not say.
+    private const int ASSUMED_RATE = 60;
 
     private static double RefreshPeriod()
     {
         var hz = GetMonitorRefreshRate(GetCurrentMonitor());
-        return 1.0 / (hz is > 0 and < 1000 ? hz : 60);
+        return 1.0 / (hz is > 0 and < 1000 ? hz : ASSUMED_RATE);
     }
 
     /// <inheritdoc />
