@@ -163,7 +163,7 @@ internal sealed class DesktopPlatform : IPlatform
         windowChanged = false;
         var now = running.Elapsed.TotalSeconds;
         // The display's rate, asked again now and then (the window may have moved to another screen).
-        if (options.VSync && (changed || now - refreshAskedAt > REFRESH_ASKED_EVERY))
+        if (changed || now - refreshAskedAt > REFRESH_ASKED_EVERY)
         {
             refreshPeriod = RefreshPeriod();
             refreshAskedAt = now;
@@ -178,12 +178,12 @@ internal sealed class DesktopPlatform : IPlatform
             drawnHeight = height;
             // With vertical sync the swap waits for the display; where it does not (a virtual
             // display, a driver that ignores the request) the frames still keep near its rate.
-            pacer.Wait(options.VSync ? Math.Max(capPeriod, refreshPeriod / VSYNC_SLACK) : capPeriod);
+            pacer.Wait(options.VSync && options.KeepToDisplay ? Math.Max(capPeriod, refreshPeriod / VSYNC_SLACK) : capPeriod);
         }
         else
         {
-            // No swap to wait for: with vertical sync a frame lasts at least one refresh of the display.
-            pacer.Wait(Math.Max(capPeriod, options.VSync ? refreshPeriod : 0));
+            // Nothing new to show, nor a swap to wait for: the frame lasts at least one refresh of the display.
+            pacer.Wait(options.KeepToDisplay ? Math.Max(capPeriod, refreshPeriod) : capPeriod);
         }
         PollInputEvents();
     }

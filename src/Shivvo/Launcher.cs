@@ -115,7 +115,7 @@ internal static class Launcher
                 DataDirectory = dataDir, Width = o.WindowWidth, Height = o.WindowHeight,
                 Fullscreen = o.Fullscreen, NoAudio = o.NoAudio,
                 IconFiles = AppIcon.Files(assets),
-                VSync = !o.NoVsync, FrameRate = o.FrameRate,
+                VSync = !o.NoVsync, FrameRate = o.FrameRate, KeepToDisplay = o.FrameTime == null,
             });
         if (platform == null) return EXIT_CANNOT_START;
         using (platform)

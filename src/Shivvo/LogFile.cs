@@ -8,8 +8,8 @@ namespace Shivvo;
 /// <summary>
 /// The run's log file, logs/shivvo-YYYYMMDD-HHMMSS.log in the data directory; the newest five
 /// runs are kept. Lines go through a bounded queue to a writer thread of the log's own, so no
-/// frame waits for the disk: it appends them as they come (each whole, in one write call, not
-/// synced), and it also writes the terminal's lines (<see cref="Echo"/>) after every line queued
+/// frame waits for the disk: it appends them as they come (whole lines, those waiting together in
+/// one write call, not synced), and it also writes the terminal's lines (<see cref="Echo"/>) after every line queued
 /// before them, so a line seen on the terminal is already in the file and survives a kill. The
 /// log is the one file the game writes piece by piece: it is a record of the run as it goes,
 /// claimed new at the start and never rewritten. It stops at 8 MB with one line saying so. The
