@@ -21,6 +21,8 @@ internal sealed class DesktopPlatform : IPlatform
     private readonly Stopwatch running = Stopwatch.StartNew();
     private readonly ShownFrame shown = new();
     private readonly FramePacer pacer = FramePacer.System();
+    // The window's settings are written off the frame (a fullscreen toggle saves them).
+    private readonly FileWriter files = FileWriter.Background("window settings");
     private readonly RaylibAudioDevice audio;
     private WindowSettings saved;
     private int windowedWidth;
@@ -265,7 +267,8 @@ internal sealed class DesktopPlatform : IPlatform
         if (options.DataDirectory == null) return;
         var now = new WindowSettings(windowedWidth, windowedHeight, IsFullscreen);
         if (now == saved) return;
-        if (now.Save(options.DataDirectory)) saved = now;
+        now.Save(options.DataDirectory, files);
+        saved = now;
     }
 
     /// <summary>Remembers the window, frees everything and closes the window and the audio device.</summary>
@@ -275,6 +278,7 @@ internal sealed class DesktopPlatform : IPlatform
         disposed = true;
         Log.Info($"{shown.Drawn} frames were drawn; {shown.Skipped} more showed the picture already on the screen and were not drawn again.");
         SaveSettings();
+        files.Dispose();
         renderer.Dispose();
         audio.Dispose();
         device.WindowReady = false;
