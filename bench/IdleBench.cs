@@ -7,9 +7,11 @@ using static Raylib_cs.Raylib;
 namespace Shivvo.Bench;
 
 /// <summary>
-/// "idle [SECONDS] [FPS]": the processor time a second (in % of one core, all threads) of the
-/// main menu's frames drawn at a frame-rate cap: through the backend, by hand, and an empty
-/// frame (a clear and the buffer swap), so the drawing's share can be told from the rest.
+/// "idle [SECONDS] [FPS] [--parts] [--dump]": the processor time a second (in % of one core, all
+/// threads) of the main menu's frames drawn at a frame-rate cap: through the backend, by hand, and
+/// an empty frame (a clear and the buffer swap), so the drawing's share can be told from the rest.
+/// --parts draws the menu's layers added one by one instead; --dump prints the menu's commands
+/// (and which of them change within the recorded frames) without a window.
 /// </summary>
 internal static class IdleBench
 {
