@@ -8,8 +8,8 @@ namespace Shivvo.Engine.Raylib;
 /// The desktop backend: a resizable portrait window that shows the whole canvas (letterboxed
 /// when the shapes differ), F11 and Alt+Enter for borderless fullscreen, the window's size and
 /// state remembered for the next run, input, sound and screenshots. A frame that would show
-/// the picture already on the screen is not drawn again (<see cref="ShownFrame"/>); every frame,
-/// drawn or not, still waits for its deadline and reads the input.
+/// the picture already on the screen is not drawn again (<see cref="ShownFrame"/>), nor any frame
+/// of a minimised window; every frame, drawn or not, still waits for its deadline and reads the input.
 /// </summary>
 internal sealed class DesktopPlatform : IPlatform
 {
@@ -170,7 +170,8 @@ internal sealed class DesktopPlatform : IPlatform
             refreshPeriod = RefreshPeriod();
             refreshAskedAt = now;
         }
-        if (shown.MustDraw(list, now, changed))
+        // A minimised window shows nothing: its frames are not drawn at all until it is shown again.
+        if (!wasMinimized && shown.MustDraw(list, now, changed))
         {
             BeginDrawing();
             renderer.Render(list, width, height);
