@@ -171,7 +171,8 @@ internal sealed class LogFile : Log.IDetailSink, IDisposable
         lock (gate)
         {
             var target = queued;
-            while (written < target && writer is { IsAlive: true }) Monitor.Wait(gate);
+            // The writer itself (a crash there) would wait for itself.
+            while (written < target && writer is { IsAlive: true } && writer != Thread.CurrentThread) Monitor.Wait(gate);
         }
     }
 

@@ -168,7 +168,7 @@ public sealed class FileWriter : IDisposable
     {
         lock (gate)
         {
-            while ((waiting.Count > 0 || writing != null) && thread is { IsAlive: true }) Monitor.Wait(gate);
+            while ((waiting.Count > 0 || writing != null) && thread is { IsAlive: true } && thread != Thread.CurrentThread) Monitor.Wait(gate);
         }
     }
 
