@@ -16,7 +16,7 @@ internal sealed partial class GameRig : IDisposable
 {
     private readonly TimeProvider clock;
 
-    private GameRig(Install install, TimeProvider clock, int seed, bool lockstep, Action<PreferenceStore>? prefs, ResourceStore? resources)
+    private GameRig(Install install, TimeProvider clock, int seed, bool lockstep, Action<PreferenceStore>? prefs, ResourceStore? resources, FileWriter? files = null)
     {
         Install = install;
         this.clock = clock;
@@ -24,6 +24,7 @@ internal sealed partial class GameRig : IDisposable
         Device.SystemLanguage = install.Language;
         Runtime = new Runtime(new RuntimeOptions
         {
+            Files = files,
             Seed = seed,
             Clock = clock,
             Prefs = PreferenceStore.Open(Path.Combine(install.DataDirectory, "prefs.txt")),
@@ -61,11 +62,12 @@ internal sealed partial class GameRig : IDisposable
     /// Launches <paramref name="install"/> and plays its start-up until the main menu is up, or until the
     /// sign-in prompt waits for the player. With <paramref name="platformScreens"/> the rewarded videos
     /// play on the platform's own overlay, as in the game; otherwise they go to <see cref="Presenter"/>,
-    /// which the test closes.
+    /// which the test closes. <paramref name="files"/> writes the game's files (default: at once).
     /// </summary>
-    public static GameRig Start(Install install, TestClock clock, bool platformScreens = false, int seed = 1, Action<PreferenceStore>? prefs = null)
+    public static GameRig Start(Install install, TestClock clock, bool platformScreens = false, int seed = 1, Action<PreferenceStore>? prefs = null,
+        FileWriter? files = null)
     {
-        var rig = new GameRig(install, clock, seed, lockstep: false, prefs, null);
+        var rig = new GameRig(install, clock, seed, lockstep: false, prefs, null, files);
         rig.ToMainMenu();
         if (!platformScreens && rig.Links.Ads != null) rig.Links.Ads.Presenter = rig.Presenter;
         return rig;
