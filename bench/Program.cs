@@ -25,6 +25,11 @@ public static class Program
             IdleBench.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "gameover")
+        {
+            GameOverBench.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "startup")
         {
             StartupBench.Run(args);

@@ -7,7 +7,9 @@ namespace Shivvo.Engine.Raylib;
 /// <summary>
 /// The desktop backend: a resizable portrait window that shows the whole canvas (letterboxed
 /// when the shapes differ), F11 and Alt+Enter for borderless fullscreen, the window's size and
-/// state remembered for the next run, input, sound and screenshots.
+/// state remembered for the next run, input, sound and screenshots. A frame that would show
+/// the picture already on the screen is not drawn again (<see cref="ShownFrame"/>), nor any frame
+/// of a minimised window; every frame, drawn or not, still waits for its deadline and reads the input.
 /// </summary>
 internal sealed class DesktopPlatform : IPlatform
 {
@@ -16,11 +18,24 @@ internal sealed class DesktopPlatform : IPlatform
     private readonly InputReader reader = new();
     private readonly Renderer renderer = new();
     private readonly Stopwatch clock = new();
+    private readonly Stopwatch running = Stopwatch.StartNew();
+    private readonly ShownFrame shown = new();
+    private readonly FramePacer pacer = FramePacer.System();
+    // The window's settings are written off the frame (a fullscreen toggle saves them).
+    private readonly FileWriter files = FileWriter.Background("window settings");
     private readonly RaylibAudioDevice audio;
     private WindowSettings saved;
     private int windowedWidth;
     private int windowedHeight;
     private DrawList? lastList;
+    private double capPeriod;
+    private bool windowChanged = true;
+    private bool wasFocused;
+    private bool wasMinimized;
+    private int drawnWidth;
+    private int drawnHeight;
+    private double refreshPeriod;
+    private double refreshAskedAt = double.NegativeInfinity;
     private bool closed;
     private bool disposed;
 
@@ -69,7 +84,7 @@ internal sealed class DesktopPlatform : IPlatform
         // Borderless fullscreen takes the monitor's size; the window's own size shows only later.
         var shown = fullscreen ? $"{GetMonitorWidth(GetCurrentMonitor())}x{GetMonitorHeight(GetCurrentMonitor())}, fullscreen" : $"{GetScreenWidth()}x{GetScreenHeight()}";
         Log.Info($"Window {shown}, "
-            + $"vertical sync {(options.VSync ? "on" : "off")}{(options.FrameRate is int cap ? $", at most {(cap > 0 ? cap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "any number of")} frames a second" : "")}.");
+            + $"vertical sync {(options.VSync ? $"on ({DisplayRate()})" : "off")}{(options.FrameRate is int cap ? $", at most {(cap > 0 ? cap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "any number of")} frames a second" : "")}.");
         return platform;
     }
 
@@ -117,23 +132,83 @@ internal sealed class DesktopPlatform : IPlatform
             ToggleFullscreen();
         }
         device.ActivePad = reader.ActivePad;
-        if (IsWindowResized() && !IsFullscreen)
+        if (IsWindowResized())
         {
-            windowedWidth = GetScreenWidth();
-            windowedHeight = GetScreenHeight();
+            windowChanged = true;
+            if (!IsFullscreen)
+            {
+                windowedWidth = GetScreenWidth();
+                windowedHeight = GetScreenHeight();
+            }
         }
         device.Focused = IsWindowFocused();
+        // What the window showed may be gone after any of these: the next frame is drawn whatever it holds.
+        var minimized = IsWindowMinimized();
+        if (device.Focused != wasFocused || minimized != wasMinimized) windowChanged = true;
+        wasFocused = device.Focused;
+        wasMinimized = minimized;
         audio.Update();
         return dt;
     }
 
     /// <inheritdoc />
+    /// <remarks>
+    /// The frame's end is raylib's, taken apart (swap, wait, poll) so that a frame that shows
+    /// nothing new can skip the drawing and the swap, and so that the wait is a sleep: raylib's own
+    /// spins for the last part of every wait.
+    /// </remarks>
     public void Present(DrawList list)
     {
         lastList = list;
-        BeginDrawing();
-        renderer.Render(list, GetRenderWidth(), GetRenderHeight());
-        EndDrawing();
+        int width = GetRenderWidth(), height = GetRenderHeight();
+        var changed = windowChanged || width != drawnWidth || height != drawnHeight;
+        windowChanged = false;
+        var now = running.Elapsed.TotalSeconds;
+        // The display's rate, asked again now and then (the window may have moved to another screen).
+        if (changed || now - refreshAskedAt > REFRESH_ASKED_EVERY)
+        {
+            refreshPeriod = RefreshPeriod();
+            refreshAskedAt = now;
+        }
+        // A minimised window shows nothing: its frames are not drawn at all until it is shown again.
+        if (!wasMinimized && shown.MustDraw(list, now, changed))
+        {
+            BeginDrawing();
+            renderer.Render(list, width, height);
+            Rlgl.DrawRenderBatchActive();
+            SwapScreenBuffer();
+            drawnWidth = width;
+            drawnHeight = height;
+            // With vertical sync the swap waits for the display; where it does not (a virtual
+            // display, a driver that ignores the request) the frames still keep near its rate.
+            pacer.Wait(options.VSync && options.KeepToDisplay ? Math.Max(capPeriod, refreshPeriod / VSYNC_SLACK) : capPeriod);
+        }
+        else
+        {
+            // Nothing new to show, nor a swap to wait for: the frame lasts at least one refresh of the display.
+            pacer.Wait(options.KeepToDisplay ? Math.Max(capPeriod, refreshPeriod) : capPeriod);
+        }
+        PollInputEvents();
+    }
+
+    // Seconds between two looks at the display's rate.
+    private const double REFRESH_ASKED_EVERY = 2;
+
+    // How much faster than the display a drawn frame may come when vertical sync is asked for:
+    // enough that a display a little faster than it says is never waited past.
+    private const double VSYNC_SLACK = 1.05;
+
+    private static string DisplayRate() => GetMonitorRefreshRate(GetCurrentMonitor()) is var hz and > 0 and < 1000
+        ? $"the display at {hz} Hz"
+        : $"the display's rate unknown, {ASSUMED_RATE} assumed";
+
+    // The display rate taken when the display does not say.
+    private const int ASSUMED_RATE = 60;
+
+    private static double RefreshPeriod()
+    {
+        var hz = GetMonitorRefreshRate(GetCurrentMonitor());
+        return 1.0 / (hz is > 0 and < 1000 ? hz : ASSUMED_RATE);
     }
 
     /// <inheritdoc />
@@ -173,7 +248,11 @@ internal sealed class DesktopPlatform : IPlatform
 
     /// <inheritdoc />
     /// <remarks>The command line's cap, when given, stands in for the game's request.</remarks>
-    public void SetTargetFrameRate(int fps) => SetTargetFPS(Math.Max(0, options.FrameRate ?? fps));
+    public void SetTargetFrameRate(int fps)
+    {
+        var cap = Math.Max(0, options.FrameRate ?? fps);
+        capPeriod = cap > 0 ? 1.0 / cap : 0;
+    }
 
     /// <summary>Switches between the window and borderless fullscreen and remembers the choice.</summary>
     public void ToggleFullscreen()
@@ -192,7 +271,8 @@ internal sealed class DesktopPlatform : IPlatform
         if (options.DataDirectory == null) return;
         var now = new WindowSettings(windowedWidth, windowedHeight, IsFullscreen);
         if (now == saved) return;
-        if (now.Save(options.DataDirectory)) saved = now;
+        now.Save(options.DataDirectory, files);
+        saved = now;
     }
 
     /// <summary>Remembers the window, frees everything and closes the window and the audio device.</summary>
@@ -200,7 +280,9 @@ internal sealed class DesktopPlatform : IPlatform
     {
         if (disposed) return;
         disposed = true;
+        Log.Info($"{shown.Drawn} frames were drawn; {shown.Skipped} more showed the picture already on the screen and were not drawn again.");
         SaveSettings();
+        files.Dispose();
         renderer.Dispose();
         audio.Dispose();
         device.WindowReady = false;

@@ -24,6 +24,12 @@ public sealed record RaylibOptions
     /// <summary>Wait for the display's refresh between frames, so the program sleeps in between (on by default).</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// With vertical sync, keep the frames near the display's rate also where the swap does not
+    /// wait for it (a virtual display); off for runs on a fixed frame time, which keep to no clock.
+    /// </summary>
+    public bool KeepToDisplay { get; init; } = true;
+
     /// <summary>A frame-rate cap that takes the place of the game's own request (null: the game's; 0: none).</summary>
     public int? FrameRate { get; init; }
 

@@ -58,7 +58,11 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     }
 
     /// <summary>Writes the settings; false when the file could not be written (the error is logged).</summary>
-    public bool Save(string dataDirectory) =>
-        AtomicFile.WriteText(Path.Combine(dataDirectory, FILE_NAME),
-            string.Create(CultureInfo.InvariantCulture, $"width={Width}\nheight={Height}\nfullscreen={(Fullscreen ? 1 : 0)}\n"));
+    public bool Save(string dataDirectory) => AtomicFile.Write(Path.Combine(dataDirectory, FILE_NAME), Bytes());
+
+    /// <summary>Hands the settings to <paramref name="writer"/> (a failure is logged there).</summary>
+    public void Save(string dataDirectory, FileWriter writer) => writer.Write(Path.Combine(dataDirectory, FILE_NAME), Bytes());
+
+    private byte[] Bytes() => System.Text.Encoding.UTF8.GetBytes(
+        string.Create(CultureInfo.InvariantCulture, $"width={Width}\nheight={Height}\nfullscreen={(Fullscreen ? 1 : 0)}\n"));
 }

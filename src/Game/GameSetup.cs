@@ -27,7 +27,7 @@ public static class GameSetup
         ControlsStore.Load(GameActions.Of(runtime), runtime.Prefs);
         FocusLook.Apply(runtime);
         var links = new PlatformLinks { Options = options };
-        links.Open(runtime.Clock);
+        links.Open(runtime.Clock, runtime.Files);
         Device.Vibration.CurrentActivity = runtime;
         if (options.Autoplay) AutoPlayer.Attach(runtime, BotContent.Build());
         runtime.RegisterScene(0, LoadingScene.Definition());

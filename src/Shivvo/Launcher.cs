@@ -42,8 +42,8 @@ internal static class Launcher
 
         Log.MinimumLevel = o.LogLevel;
         using var file = LogFile.Open(dataDir, DateTime.Now);
-        var console = new ConsoleLogSink();
-        // The file hears each line first: a line seen on the terminal is already on disk.
+        var console = new ConsoleLogSink(file);
+        // The file hears each line first: a line seen on the terminal is already in the file.
         Log.AddSink(file);
         Log.AddSink(console);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -51,6 +51,8 @@ internal static class Launcher
             // The terminal gets one line; the report holds the whole error and where it came from.
             Log.Error($"The game crashed: {(e.ExceptionObject is Exception x ? $"{x.GetType().Name}: {x.Message}" : e.ExceptionObject)}");
             var report = CrashReport.Write(file, e.ExceptionObject, Environment.GetCommandLineArgs()[1..]);
+            // The process ends after this handler: every queued line goes out first.
+            file.Flush();
             if (report != null) Console.Error.WriteLine($"shivvo: the game crashed; a report is in {report}");
         };
         try
@@ -113,7 +115,7 @@ internal static class Launcher
                 DataDirectory = dataDir, Width = o.WindowWidth, Height = o.WindowHeight,
                 Fullscreen = o.Fullscreen, NoAudio = o.NoAudio,
                 IconFiles = AppIcon.Files(assets),
-                VSync = !o.NoVsync, FrameRate = o.FrameRate,
+                VSync = !o.NoVsync, FrameRate = o.FrameRate, KeepToDisplay = o.FrameTime == null,
             });
         if (platform == null) return EXIT_CANNOT_START;
         using (platform)
@@ -123,9 +125,12 @@ internal static class Launcher
             var frameClock = o.FrameTime != null || o.Clock != null
                 ? new FrameClock(o.Clock is DateTime start ? new DateTimeOffset(start) : DateTimeOffset.Now)
                 : null;
-            var prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.txt"));
+            // Saves, replays and settings are written off the frame; the end of the run waits for them.
+            using var files = FileWriter.Background("file writer");
+            var prefs = PreferenceStore.Open(Path.Combine(dataDir, "prefs.txt"), files);
             using var runtime = new Runtime(new RuntimeOptions
             {
+                Files = files,
                 Seed = o.Seed,
                 Clock = frameClock,
                 Prefs = prefs,
@@ -150,14 +155,24 @@ internal static class Launcher
                 Lockstep = o.FrameTime != null,
             });
             FontAsset? patternFont = o.TestPattern ? FirstFont(assets) : null;
-            return GameHost.Run(runtime, platform, new GameHostOptions
+            // A crash ends the process after its handlers: what was handed over is written first.
+            UnhandledExceptionEventHandler flushFiles = (_, _) => files.Flush();
+            AppDomain.CurrentDomain.UnhandledException += flushFiles;
+            try
             {
-                MaxFrames = o.Frames,
-                FixedFrameTime = o.FrameTime,
-                Script = script,
-                Signals = signals,
-                DecorateFrame = o.TestPattern ? (list, _) => TestPattern.Draw(list, patternFont) : null,
-            });
+                return GameHost.Run(runtime, platform, new GameHostOptions
+                {
+                    MaxFrames = o.Frames,
+                    FixedFrameTime = o.FrameTime,
+                    Script = script,
+                    Signals = signals,
+                    DecorateFrame = o.TestPattern ? (list, _) => TestPattern.Draw(list, patternFont) : null,
+                });
+            }
+            finally
+            {
+                AppDomain.CurrentDomain.UnhandledException -= flushFiles;
+            }
         }
     }
 

@@ -133,6 +133,7 @@ public class FailureTraceTests
             Engine.Log.RemoveSink(sink);
             Engine.Log.RemoveSink(file);
         }
+        file.Flush();
 
         var lines = File.ReadAllLines(file.Path);
         Assert.EndsWith("DEBUG raylib: INFO: TEXTURE: loaded", lines[0]);

@@ -60,13 +60,14 @@ public class LogFileTests
 public class LineByLineLogTests
 {
     [Fact]
-    public void EveryLineIsInTheFileTheMomentItIsLogged()
+    public void EveryLineIsInTheFileOnceTheWriterHasIt()
     {
         using var log = LogFile.Open(TempFolder.Kept(), new DateTime(2026, 3, 1, 9, 0, 0));
         var levels = new[] { LogLevel.Detail, LogLevel.Info, LogLevel.Warning, LogLevel.Error };
         for (var i = 0; i < levels.Length; i++)
         {
             log.Write(levels[i], $"line {i}");
+            log.Flush();
 
             // Read back while the log is still open, as a crash would leave it.
             var lines = File.ReadAllLines(log.Path);
@@ -82,6 +83,7 @@ public class LineByLineLogTests
         var line = new string('x', 1000);
         var count = LogFile.MAX_BYTES / 1000 + 100;
         for (var i = 0; i < count; i++) log.Write(LogLevel.Info, $"{i} {line}");
+        log.Flush();
 
         Assert.InRange(new FileInfo(log.Path).Length, LogFile.MAX_BYTES - 8 * 1024, LogFile.MAX_BYTES);
         Assert.Equal("(the log is full; later lines went to standard error only)", File.ReadLines(log.Path).Last());
@@ -89,6 +91,43 @@ public class LineByLineLogTests
         Assert.Equal(LogFile.RECENT, recent.Length);
         Assert.Contains($" {count - LogFile.RECENT} x", recent[0]);
         Assert.Contains($" {count - 1} x", recent[^1]);
+    }
+
+    // A terminal that takes nothing until the gate opens, and checks at each line that the file holds it already.
+    private sealed class CheckingTerminal(Func<string> file, ManualResetEventSlim gate) : StringWriter
+    {
+        public readonly List<string> Missing = new();
+        public bool WaitedInVain;
+
+        public override void WriteLine(string? value)
+        {
+            if (!gate.Wait(TimeSpan.FromSeconds(30))) WaitedInVain = true;
+            if (!file().Contains(value!, StringComparison.Ordinal)) Missing.Add(value!);
+            base.WriteLine(value);
+        }
+    }
+
+    [Fact]
+    public void ALineReachesTheTerminalOnlyOnceItIsInTheFileAndAStuckTerminalHoldsUpNoLogger()
+    {
+        string? path = null;
+        var gate = new ManualResetEventSlim();
+        var terminal = new CheckingTerminal(() => File.ReadAllText(path!), gate);
+        using (var log = LogFile.Open(TempFolder.Kept(), new DateTime(2026, 3, 1, 9, 0, 0), terminal: terminal))
+        {
+            path = log.Path;
+            for (var i = 0; i < 300; i++)
+            {
+                log.Write(LogLevel.Info, $"line {i}.");
+                log.Echo($"line {i}.");
+            }
+            // All of it was handed over while the terminal took nothing.
+            gate.Set();
+        }
+        Assert.False(terminal.WaitedInVain);
+        Assert.Empty(terminal.Missing);
+        Assert.Equal(300, terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(300, File.ReadAllLines(path!).Length);
     }
 
     [Fact]

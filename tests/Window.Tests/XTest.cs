@@ -41,9 +41,12 @@ internal sealed partial class XTest : IDisposable
     }
 
     /// <summary>Presses and releases Space with no time between.</summary>
-    public void InstantSpace()
+    public void InstantSpace() => InstantKey(XK_SPACE);
+
+    /// <summary>Presses and releases the key of an X keysym (0xFFC9 is F12, 0xFF1B Escape) with no time between.</summary>
+    public void InstantKey(ulong keysym)
     {
-        var code = XKeysymToKeycode(display, XK_SPACE);
+        var code = XKeysymToKeycode(display, keysym);
         XTestFakeKeyEvent(display, code, 1, 0);
         XTestFakeKeyEvent(display, code, 0, 0);
         XFlush(display);

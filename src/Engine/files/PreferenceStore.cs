@@ -5,7 +5,8 @@ namespace Shivvo.Engine;
 
 /// <summary>
 /// Integers and strings by key, kept in a file of the app's data directory. Every change is
-/// written at once, whole or not at all; an unreadable file is set aside and defaults are used.
+/// written at once, whole or not at all (by the writer given, off the frame when it works in the
+/// background); an unreadable file is set aside and defaults are used.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -15,16 +16,24 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, string> strings = new();
     private readonly string? path;
+    private readonly FileWriter? writer;
 
-    private PreferenceStore(string? path) => this.path = path;
+    private PreferenceStore(string? path, FileWriter? writer = null)
+    {
+        this.path = path;
+        this.writer = writer;
+    }
 
     /// <summary>A store that lives only in memory.</summary>
     public static PreferenceStore InMemory() => new(null);
 
-    /// <summary>Opens the store kept in <paramref name="file"/> (created on the first change).</summary>
-    public static PreferenceStore Open(string file)
+    /// <summary>
+    /// Opens the store kept in <paramref name="file"/> (created on the first change), written by
+    /// <paramref name="writer"/> (null: at once, on the caller's thread).
+    /// </summary>
+    public static PreferenceStore Open(string file, FileWriter? writer = null)
     {
-        var store = new PreferenceStore(file);
+        var store = new PreferenceStore(file, writer);
         store.Load();
         return store;
     }
@@ -74,7 +83,9 @@ public sealed class PreferenceStore
             sb.Append("i\t").Append(Escape(k)).Append('\t').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
             sb.Append("s\t").Append(Escape(k)).Append('\t').Append(Escape(v)).Append('\n');
-        AtomicFile.WriteText(path, sb.ToString());
+        var bytes = Encoding.UTF8.GetBytes(sb.ToString());
+        if (writer != null) writer.Write(path, bytes);
+        else AtomicFile.Write(path, bytes);
     }
 
     private void Load()

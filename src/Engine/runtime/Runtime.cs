@@ -33,6 +33,7 @@ public sealed partial class Runtime : IDisposable
         Prefs = options.Prefs ?? PreferenceStore.InMemory();
         Resources = options.Resources ?? new ResourceStore(null);
         Device = options.Device ?? new DeviceServices();
+        Files = options.Files ?? FileWriter.Immediate();
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, options.AudioDevice);
@@ -43,6 +44,9 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>The clocks.</summary>
     public FrameTime Time { get; }
+
+    /// <summary>Who writes the game's files; the answers of its writes are heard at the start of each frame.</summary>
+    public FileWriter Files { get; }
 
     /// <summary>The live timed routines.</summary>
     public RoutineScheduler Routines { get; }
@@ -230,6 +234,7 @@ public sealed partial class Runtime : IDisposable
         inFrame = true;
         if (FrameTimeFilter is { } filter) realDelta = filter(realDelta);
         Time.BeginFrame(realDelta);
+        Files.RunCompletions();
         BeforeInput?.Invoke(this);
         Ui.ProcessInput();
         Physics.RunSteps(fixedUpdaters);

@@ -18,6 +18,9 @@ public sealed class RuntimeOptions
     /// <summary>Device services (default: a headless device).</summary>
     public DeviceServices? Device { get; set; }
 
+    /// <summary>Who writes the game's files (default: an immediate writer, on the game's thread).</summary>
+    public FileWriter? Files { get; set; }
+
     /// <summary>Where sounds go (default: nowhere, recorded only).</summary>
     public IAudioDevice? AudioDevice { get; set; }
 }

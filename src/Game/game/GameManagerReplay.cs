@@ -29,7 +29,7 @@ public sealed partial class GameManager : IRunRules
 
     private void AwakeReplays(Runtime rt)
     {
-        Replays = new ReplayStore(rt.Device.DataDirectory);
+        Replays = new ReplayStore(rt.Device.DataDirectory, rt.Files);
         rt.BeforeInput += OnFrameStart;
     }
 

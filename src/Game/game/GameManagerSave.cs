@@ -6,7 +6,7 @@ namespace Shivvo.Game;
 
 public sealed partial class GameManager
 {
-    private SaveHelper<GameData> Store => new(Runtime!.Device.DataDirectory, LocalRecordCodec.Instance);
+    private SaveHelper<GameData> Store => new(Runtime!.Device.DataDirectory, LocalRecordCodec.Instance) { Writer = Runtime.Files };
 
     private bool saveFailureTold;
 
@@ -85,8 +85,9 @@ public sealed partial class GameManager
 
     private bool HasLocalRecord()
     {
-        var path = Store.PathOf(Constants.LOCAL_DATA_PATH);
-        return FileProbe.KindOf(path, followLinks: false) != FileKind.Missing
+        var store = Store;
+        var path = store.PathOf(Constants.LOCAL_DATA_PATH);
+        return store.IsPending(Constants.LOCAL_DATA_PATH) || FileProbe.KindOf(path, followLinks: false) != FileKind.Missing
             || FileProbe.KindOf(path + SaveHelper<GameData>.BACKUP_SUFFIX, followLinks: false) != FileKind.Missing;
     }
 
@@ -123,13 +124,22 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Saves locally; a save that fails (a read-only folder, a full disk) is logged by the store and
-    /// told to the player once a session, in their language, with the folder. The game goes on.
+    /// Saves locally, off the frame (the runtime's file writer); a save that fails (a read-only
+    /// folder, a full disk) is logged by the store and told to the player once a session, in
+    /// their language, with the folder, when its answer comes. The game goes on.
     /// </summary>
     private void SaveLocal(GameData record)
     {
         var store = Store;
-        if (store.Save(record, Constants.LOCAL_DATA_PATH) || saveFailureTold) return;
+        store.Save(record, Constants.LOCAL_DATA_PATH, ok =>
+        {
+            if (!ok && IsAlive) TellSaveFailed(store);
+        });
+    }
+
+    private void TellSaveFailed(SaveHelper<GameData> store)
+    {
+        if (saveFailureTold) return;
         saveFailureTold = true;
         var lm = LocalesManager.Instance;
         Popup(lm?.GetLocale(saveFailed.header) ?? "", (lm?.GetLocale(saveFailed.message) ?? "") + "\n" + FolderLines(store.DataDirectory));

@@ -26,6 +26,7 @@ public static class Analytics
     private static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static string? directory;
     private static TimeProvider clock = TimeProvider.System;
+    private static FileWriter? files;
     private static bool warnedUnconfigured;
 
     /// <summary>The file events go to, or null while analytics is not configured.</summary>
@@ -34,13 +35,18 @@ public static class Analytics
         get { lock (gate) return directory == null ? null : Path.Combine(directory, FILE_NAME); }
     }
 
-    /// <summary>Sends events to the data directory <paramref name="dataDirectory"/> (null stops recording), timed by <paramref name="timeProvider"/>.</summary>
-    public static void Configure(string? dataDirectory, TimeProvider? timeProvider = null)
+    /// <summary>
+    /// Sends events to the data directory <paramref name="dataDirectory"/> (null stops recording),
+    /// timed by <paramref name="timeProvider"/>, the file written by <paramref name="writer"/>
+    /// (null: at once; a background writer's failures are logged, not answered).
+    /// </summary>
+    public static void Configure(string? dataDirectory, TimeProvider? timeProvider = null, FileWriter? writer = null)
     {
         lock (gate)
         {
             directory = dataDirectory;
             clock = timeProvider ?? TimeProvider.System;
+            files = writer;
             warnedUnconfigured = false;
         }
     }
@@ -83,19 +89,27 @@ public static class Analytics
     }
 
     // The log is rewritten whole for every event (the old lines, then the new one) through a
-    // temporary file and a rename, like every other file of the game: a crash mid-write leaves the
+    // temporary file and a rename, like every other file of the game (off the frame with a
+    // background writer, the history then taken from the copy not yet written): a crash mid-write leaves the
     // log as it was. Events are rare (a hero bought), so the file stays small. A last line without its
     // line end (an append cut short, a hand edit) is closed first, so the new one stands on its own line.
     private static AnalyticsResult Append(string path, byte[] line)
     {
         byte[] old = [];
-        if (File.Exists(path) && !BoundedFile.TryRead(path, MAX_FILE_BYTES, out old, out var problem))
+        // An event not written yet holds the newest history.
+        if (files != null && files.TryGetPending(path, out var newest)) old = newest;
+        else if (File.Exists(path) && !BoundedFile.TryRead(path, MAX_FILE_BYTES, out old, out var problem))
         {
             Log.Error($"Analytics: could not read {path}: {problem}");
             return AnalyticsResult.WriteFailed;
         }
         bool torn = old.Length > 0 && old[^1] != (byte)'\n';
         byte[] whole = torn ? [.. old, (byte)'\n', .. line] : [.. old, .. line];
+        if (files is { InBackground: true })
+        {
+            files.Write(path, whole);
+            return AnalyticsResult.Ok;
+        }
         return AtomicFile.Write(path, whole) ? AnalyticsResult.Ok : AnalyticsResult.WriteFailed;
     }
 }

@@ -26,10 +26,10 @@ public sealed class PlatformLinks : IDisposable
     /// <summary>The most rounds of answers <see cref="Finish"/> delivers, so that answers asking again and again cannot hold up the exit.</summary>
     public const int FINISH_ROUNDS = 16;
 
-    /// <summary>Opens the stand-ins and installs them where the game's clients find them.</summary>
-    public void Open(TimeProvider clock)
+    /// <summary>Opens the stand-ins and installs them where the game's clients find them; <paramref name="files"/> writes the analytics file.</summary>
+    public void Open(TimeProvider clock, FileWriter? files = null)
     {
-        Analytics.Configure(Options.DataDirectory, clock);
+        Analytics.Configure(Options.DataDirectory, clock, files);
         try
         {
             if (Options.ServicesBackend is { } backend)

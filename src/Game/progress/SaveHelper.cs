@@ -7,7 +7,8 @@ namespace Shivvo.Game.Progress;
 /// <summary>
 /// Stores one object per file in a data directory. Every write is atomic and keeps the previous good
 /// file as a backup; an unreadable file is never deleted but set aside under a new name, and the
-/// backup is tried before the caller is told there is no record.
+/// backup is tried before the caller is told there is no record. With a background
+/// <see cref="Writer"/> the file is written on its thread, and a load sees a save not yet written.
 /// </summary>
 public sealed class SaveHelper<T> where T : class
 {
@@ -32,6 +33,9 @@ public sealed class SaveHelper<T> where T : class
     /// <summary>The directory the files live in.</summary>
     public string DataDirectory { get; }
 
+    /// <summary>Who writes the files (null: written at once, on the caller's thread).</summary>
+    public FileWriter? Writer { get; init; }
+
     /// <summary>Names the set-aside files; tests pin it.</summary>
     internal Func<DateTime> Clock { get; set; } = () => DateTime.Now;
 
@@ -45,31 +49,58 @@ public sealed class SaveHelper<T> where T : class
     /// Writes <paramref name="data"/> whole or not at all. False (and an error in the log) when the
     /// write failed; the old file is then untouched and a later save simply tries again.
     /// </summary>
-    public bool Save(T data, string filename)
+    public bool Save(T data, string filename) => Save(data, filename, null);
+
+    /// <summary>
+    /// As <see cref="Save(T, string)"/>; <paramref name="answered"/> hears whether the file was
+    /// written, on the game's thread. With a background <see cref="Writer"/> the file is written
+    /// on its thread: this returns true once it is handed over, and the answer comes later.
+    /// </summary>
+    public bool Save(T data, string filename, Action<bool>? answered)
     {
         var path = PathOf(filename);
         var bytes = codec.Encode(data);
-        LastError = "";
-        // The backup must stay the last good copy, so a damaged file is moved away, not backed up;
-        // a folder, a link or a device where the record or its backup belongs is moved away too.
-        var backup = path + BACKUP_SUFFIX;
-        if (!SetAsideIfNotRegular(backup)) return Failed(path, "the thing in place of its backup could not be set aside");
-        if (!SetAsideIfNotRegular(path)) return Failed(path, "the thing in its place could not be set aside");
-        if (File.Exists(path) && !TryRead(path, out _, out var reason) && !TrySetAside(path, reason, out _))
-            return Failed(path, "the unreadable file there could not be set aside");
-        if (AtomicFile.TryWrite(path, bytes, backup, BeforeCommit, out var error)) return true;
-        return Failed(path, error);
+        if (Writer is { InBackground: true } writer)
+        {
+            writer.Write(path, bytes, Commit, (ok, error) =>
+            {
+                LastError = ok ? "" : error;
+                answered?.Invoke(ok);
+            });
+            return true;
+        }
+        var written = Commit(path, bytes, out var why);
+        LastError = written ? "" : why;
+        answered?.Invoke(written);
+        return written;
     }
 
     /// <summary>Why the last <see cref="Save"/> failed; empty after one that worked.</summary>
     public string LastError { get; private set; } = "";
 
-    private bool Failed(string path, string error)
+    // The save itself, on whichever thread writes.
+    private bool Commit(string path, byte[] bytes, out string error)
     {
-        LastError = error;
-        Log.Error("Could not save " + path + ": " + error);
+        // The backup must stay the last good copy, so a damaged file is moved away, not backed up;
+        // a folder, a link or a device where the record or its backup belongs is moved away too.
+        var backup = path + BACKUP_SUFFIX;
+        if (!SetAsideIfNotRegular(backup)) return Failed(path, "the thing in place of its backup could not be set aside", out error);
+        if (!SetAsideIfNotRegular(path)) return Failed(path, "the thing in its place could not be set aside", out error);
+        if (File.Exists(path) && !TryRead(path, out _, out var reason) && !TrySetAside(path, reason, out _))
+            return Failed(path, "the unreadable file there could not be set aside", out error);
+        if (AtomicFile.TryWrite(path, bytes, backup, BeforeCommit, out error)) return true;
+        return Failed(path, error, out error);
+    }
+
+    private static bool Failed(string path, string why, out string error)
+    {
+        error = why;
+        Log.Error("Could not save " + path + ": " + why);
         return false;
     }
+
+    /// <summary>True when a save of <paramref name="filename"/> is handed over and not written yet.</summary>
+    public bool IsPending(string filename) => Writer?.TryGetPending(PathOf(filename), out _) == true;
 
     private bool SetAsideIfNotRegular(string path)
     {
@@ -90,6 +121,12 @@ public sealed class SaveHelper<T> where T : class
     public bool Load(string filename, [NotNullWhen(true)] out T? data, out LoadReport report)
     {
         var path = PathOf(filename);
+        // A save not written yet is the newest record there is.
+        if (Writer != null && Writer.TryGetPending(path, out var newest) && codec.TryDecode(newest, out data, out _))
+        {
+            report = new LoadReport(LoadOutcome.Loaded, path, [], "");
+            return true;
+        }
         var setAside = new List<string>();
         string reason;
         if (FileProbe.KindOf(path, followLinks: false) is FileKind.Directory or FileKind.Special)

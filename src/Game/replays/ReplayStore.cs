@@ -7,10 +7,13 @@ namespace Shivvo.Game.Replays;
 /// <summary>
 /// The kept replays in the data directory: the best run's (<c>replays/best.replay</c>) and the
 /// latest runs' (<c>replays/run-….replay</c>, the oldest pruned first). Every file is written
-/// whole or not at all, so a new best replaces the old one only once it is safely on disk.
+/// whole or not at all, so a new best replaces the old one only once it is safely on disk. With a
+/// background writer the files are written on its thread, and the best is read from what was
+/// handed over until it is on disk.
 /// </summary>
-public sealed class ReplayStore(string? dataDirectory)
+public sealed class ReplayStore(string? dataDirectory, FileWriter? writer = null)
 {
+    private readonly FileWriter files = writer ?? FileWriter.Immediate();
     private ulong? bestScore;
 
     /// <summary>The folder (null without a data directory).</summary>
@@ -30,7 +33,13 @@ public sealed class ReplayStore(string? dataDirectory)
     }
 
     /// <summary>The kept best replay, read strictly (null: none, or one this game cannot play; the reason is logged).</summary>
-    public Replay? LoadBest() => BestPath == null ? null : Load(BestPath);
+    public Replay? LoadBest()
+    {
+        if (BestPath == null) return null;
+        if (!files.TryGetPending(BestPath, out var newest)) return Load(BestPath);
+        var read = ReplayFormat.Read(newest, ReplayVerifier.GameVersion);
+        return read.Replay;
+    }
 
     /// <summary>A replay file read strictly; null with the reason logged.</summary>
     public static Replay? Load(string path) => Load(path, out _);
@@ -55,26 +64,39 @@ public sealed class ReplayStore(string? dataDirectory)
         return read.Replay;
     }
 
-    /// <summary>Keeps a finished run's replay; it becomes the best when it beats the kept best. True when the run's file was written.</summary>
+    /// <summary>
+    /// Keeps a finished run's replay; it becomes the best when it beats the kept best. True when the
+    /// run's file was written, or handed over to a background writer.
+    /// </summary>
     public bool Keep(Replay replay, DateTime localNow)
     {
         if (Folder == null) return false;
         var bytes = ReplayFormat.Write(replay);
         var name = "run-" + localNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".replay";
         var path = Path.Combine(Folder, name);
-        for (var n = 2; File.Exists(path); n++) path = Path.Combine(Folder, Path.GetFileNameWithoutExtension(name) + "-" + n + ".replay");
-        var written = AtomicFile.Write(path, bytes);
+        for (var n = 2; File.Exists(path) || files.TryGetPending(path, out _); n++)
+            path = Path.Combine(Folder, Path.GetFileNameWithoutExtension(name) + "-" + n + ".replay");
+        var written = true;
+        // The oldest runs go once the new one is there.
+        files.Write(path, bytes, WriteRun, (ok, _) => written = ok);
         var best = BestScore;
         if (replay.Header.Score > 0 && (best == null || replay.Header.Score > best))
         {
-            if (AtomicFile.Write(BestPath!, bytes))
-            {
-                bestScore = replay.Header.Score;
-                Log.Info($"The run's replay is the new best ({replay.Header.Score}).");
-            }
+            var score = replay.Header.Score;
+            bestScore = score;
+            Log.Info($"The run's replay is the new best ({score}).");
+            // A best that could not be written is read from the disk again when next asked for.
+            files.Write(BestPath!, bytes, null, (ok, _) => { if (!ok && bestScore == score) bestScore = null; });
         }
-        Prune();
         return written;
+    }
+
+    private bool WriteRun(string path, byte[] bytes, out string error)
+    {
+        var ok = AtomicFile.TryWrite(path, bytes, null, out error);
+        if (!ok) Log.Error($"Could not write {path}: {error}");
+        Prune();
+        return ok;
     }
 
     /// <summary>The kept runs' files, oldest first.</summary>

@@ -11,9 +11,6 @@ namespace Shivvo.Game.Scenes;
 /// </summary>
 public static class MainScene
 {
-    /// <summary>Adds the menus' canvases to the scene; tests put stand-ins here.</summary>
-    public static Action<Runtime, SceneContent, MainSceneParts> AddMenus { get; set; } = MenuScene.AddTo;
-
     /// <summary>The scene definition.</summary>
     public static SceneDefinition Definition(Platform.PlatformLinks links) => new("Main", rt =>
     {
@@ -26,7 +23,7 @@ public static class MainScene
         var volume = volumeObj.AddComponent(new PostProcessVolume());
 
         var parts = new MainSceneParts { Field = field, Volume = volume };
-        AddMenus(rt, content, parts);
+        MenuScene.AddTo(rt, content, parts);
         TutorialHint.AddTo(rt, content);
 
         var locales = content.Add(new SceneObject("LocalesManager"));

@@ -5,7 +5,7 @@ namespace Shivvo.Game.Tests.Controls;
 /// <summary>The focus frame, the pad's glyphs and the texts that name a binding cost nothing per frame once they show.</summary>
 public sealed class PadAllocationTests : IDisposable
 {
-    private readonly PadRig rig = new();
+    private readonly GameRig rig = new(seed: 3);
 
     public void Dispose() => rig.Dispose();
 

@@ -13,7 +13,7 @@ namespace Shivvo.Game.Tests.Controls;
 /// <summary>The whole game played with a pad alone (and, where it says so, with the keyboard alone).</summary>
 public sealed class PadPlayTests : IDisposable
 {
-    private readonly PadRig rig = new();
+    private readonly GameRig rig = new(seed: 3);
 
     public void Dispose() => rig.Dispose();
 
@@ -92,7 +92,7 @@ public sealed class PadPlayTests : IDisposable
         Assert.True(hero.playable);
         Assert.Null(rig.Focused);                  // in a run the focus frame stays out of the way
         rig.Wait(0.5);
-        rig.Key(Key.Up, 0);                        // and Up is a tap, not a focus move
+        rig.Press(Key.Up);                        // and Up is a tap, not a focus move
         Assert.Equal(hero.force, hero.rb!.Velocity.Y, 2);
 
         rig.Pad(PadButton.Start);
@@ -120,26 +120,26 @@ public sealed class PadPlayTests : IDisposable
         rig.FocusOn("KeyTap");
         rig.Pad(PadButton.A);
         Assert.Equal(rig.Map.Tap, rig.Runtime.FindObject("ControlsDialog")!.GetComponent<ControlsPanel>()!.Waiting);
-        rig.Key(Key.Q);
+        rig.Press(Key.Q, 2);
         rig.FocusOn("PadBack");
         rig.Pad(PadButton.A);
         rig.Pad(PadButton.Y);
 
         Assert.Equal([Key.Q], rig.Map.Tap.Keys);
         Assert.Equal([PadButton.Y], rig.Map.Back.Buttons);
-        Assert.Contains("s\tControls.Tap\tQ|A", File.ReadAllText(Path.Combine(rig.Dir, "prefs.txt")));
+        Assert.Contains("s\tControls.Tap\tQ|A", File.ReadAllText(Path.Combine(rig.Install.DataDirectory, "prefs.txt")));
 
         // The next start, from the same data folder (one game at a time: its controllers are the process's).
-        var copy = CopyOf(rig.Dir);
+        var copy = CopyOf(rig.Install.DataDirectory);
         rig.Dispose();
-        using var next = new PadRig(copy);
+        using var next = new GameRig(seed: 3, folder: copy);
         Assert.Equal([Key.Q], next.Map.Tap.Keys);
         next.Pad(PadButton.A);
         next.Wait(1);
         var hero = next.Game.selectedHero!.GetComponent<HeroBehaviour>()!;
-        next.Key(Key.Space, 0);
+        next.Press(Key.Space);
         Assert.False(hero.playable);               // Space is no tap any more
-        next.Key(Key.Q, 0);
+        next.Press(Key.Q);
         Assert.True(hero.playable);
     }
 
@@ -151,7 +151,7 @@ public sealed class PadPlayTests : IDisposable
         var panel = rig.Runtime.FindObject("ControlsDialog")!.GetComponent<ControlsPanel>()!;
         rig.FocusOn("KeyBack");
         rig.Pad(PadButton.A);
-        rig.Key(Key.Enter);                        // Confirm's
+        rig.Press(Key.Enter, 2);                        // Confirm's
 
         Assert.Equal([Key.Escape], rig.Map.Back.Keys);
         Assert.Null(panel.Waiting);
@@ -168,12 +168,12 @@ public sealed class PadPlayTests : IDisposable
 
         rig.FocusOn("KeyTap");
         rig.Pad(PadButton.A);
-        rig.Key(Key.F5);
+        rig.Press(Key.F5, 2);
         Assert.False(rig.Map.Tap.IsDefault);
         rig.FocusOn("ControlsReset");
         rig.Pad(PadButton.A);
         Assert.All(rig.Map.Rebindable, a => Assert.True(a.IsDefault));
-        Assert.DoesNotContain("Controls.", File.ReadAllText(Path.Combine(rig.Dir, "prefs.txt")));
+        Assert.DoesNotContain("Controls.", File.ReadAllText(Path.Combine(rig.Install.DataDirectory, "prefs.txt")));
     }
 
     [Fact]
@@ -197,7 +197,7 @@ public sealed class PadPlayTests : IDisposable
         Assert.StartsWith("Tap, click or press A to flap.", howTo.Text);   // the last input was the pad's
 
         rig.Map.Tap.BindKey(Key.J);
-        rig.Key(Key.Down);
+        rig.Press(Key.Down, 2);
 
         Assert.StartsWith("Tap, click or press J to flap.", howTo.Text);
     }
@@ -226,27 +226,27 @@ public sealed class PadPlayTests : IDisposable
 
         rig.Runtime.RunQuitStep();
 
-        var file = Path.Combine(rig.Dir, Constants.LOCAL_DATA_PATH);
-        Assert.True(new SaveHelper<GameData>(rig.Dir, LocalRecordCodec.Instance).Load(Constants.LOCAL_DATA_PATH, out var stored), file);
+        var file = Path.Combine(rig.Install.DataDirectory, Constants.LOCAL_DATA_PATH);
+        Assert.True(new SaveHelper<GameData>(rig.Install.DataDirectory, LocalRecordCodec.Instance).Load(Constants.LOCAL_DATA_PATH, out var stored), file);
         Assert.Equal(77ul, stored!.coins);
     }
 
     [Fact]
     public void TheKeyboardAloneMovesTheSameFocusAndEscapeAsksToQuit()
     {
-        rig.Key(Key.Down);
+        rig.Press(Key.Down, 2);
         Assert.Equal("Start", rig.Focused);
-        rig.Key(Key.Down);
-        rig.Key(Key.Right);
+        rig.Press(Key.Down, 2);
+        rig.Press(Key.Right, 2);
         Assert.Equal("Rank", rig.Focused);
-        rig.Key(Key.Up);
-        rig.Key(Key.Up);
-        rig.Key(Key.Right);
+        rig.Press(Key.Up, 2);
+        rig.Press(Key.Up, 2);
+        rig.Press(Key.Right, 2);
         Assert.Equal("Settings", rig.Focused);
 
-        rig.Key(Key.Escape);
+        rig.Press(Key.Escape, 2);
         Assert.True(rig.Shows("QuitCancel"));
-        rig.Key(Key.Escape);
+        rig.Press(Key.Escape, 2);
         Assert.False(rig.Shows("QuitCancel"));
         Assert.Equal("Settings", rig.Focused);
     }

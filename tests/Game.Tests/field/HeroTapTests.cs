@@ -1,6 +1,5 @@
 using System.Numerics;
 using Shivvo.Engine;
-using Shivvo.Game.Tests.Game;
 
 namespace Shivvo.Game.Tests.Field;
 
@@ -129,8 +128,7 @@ public sealed class HeroTapTests : IDisposable
     {
         if (flying) rig.Press(Key.Space);
         var (jumps, playable) = (rig.Jumps, rig.Hero.playable);
-        rig.InGameMenu.Btn_Pause(true);
-        rig.Step();
+        rig.Click("Pause");
 
         rig.Press(Key.Space);
         rig.Press(Key.W);
@@ -138,7 +136,7 @@ public sealed class HeroTapTests : IDisposable
         Assert.Equal(jumps, rig.Jumps);
         Assert.Equal(playable, rig.Hero.playable);
         Assert.Equal(playable, rig.Spawner.Enabled);
-        rig.InGameMenu.Btn_Pause(false);
+        rig.Click("Resume");
         rig.Steps(70);
         Assert.False(rig.Game.Paused);
         rig.Press(Key.Space);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Shivvo.Engine;
 using Shivvo.Game.Device;
 using Shivvo.Game.Field;
-using Shivvo.Game.Tests.Game;
 
 namespace Shivvo.Game.Tests.Field;
 

@@ -23,7 +23,7 @@ public sealed class BonusTests : IDisposable
     private GameRig Start(Video video = Video.Watched, GameData? record = null)
     {
         var install = home.Install("a", offline: true, adsMode: video == Video.Failed ? "fail" : null);
-        Records.WriteLocal(install, record ?? Records.Of([2, 0, 0, 0, 0]));
+        Records.WriteLocal(install, record ?? Records.Of([2]));
         return GameRig.Start(install, clock);
     }
 
@@ -66,12 +66,12 @@ public sealed class BonusTests : IDisposable
     [Fact]
     public void AWatchedDailyVideoPays50CoinsHidesTheGiftSaysSoAndStoresIt()
     {
-        using var game = Start(record: Records.Of([2, 0, 0, 0, 0], version: 4, playTime: 600, coins: 120, best: 15, total: 140));
+        using var game = Start(record: Records.Of([2], version: 4, playTime: 600, coins: 120, best: 15, total: 140));
 
         game.Gift.DailyCollect();
         Finish(game, Video.Watched);
 
-        var paid = (4UL, 620UL, 170UL, 15UL, 190UL, "2,0,0,0,0", evening, false);
+        var paid = (4UL, 620UL, 170UL, 15UL, 190UL, Records.Row("2"), evening, false);
         Assert.Equal(paid, Records.Fields(game.Save));
         Assert.Equal(paid, Records.Fields(Records.ReadLocal(game.Install)!));
         Assert.False(game.GiftButton.ActiveSelf);
@@ -84,11 +84,12 @@ public sealed class BonusTests : IDisposable
     public void AWatchedDoubleCoinsVideoPaysTheRunOnceMoreAndTakesTheButtonAway()
     {
         using var game = Start();
-        game.PlayRun(clock, points: 7, seconds: 30);
+        game.ClosePrivacyNote();
+        game.PlayRun(points: 7, seconds: 30);
         var afterRun = game.Save;
-        game.DoubleButton.SetActive(true);
+        Assert.True(game.Shows("DoubleCoins"));
 
-        game.Game.DoubleLastCoins(game.DoubleButton);
+        game.Click("DoubleCoins");
         Finish(game, Video.Watched);
 
         Assert.Equal((afterRun.coins + 7, afterRun.totalScore + 7, afterRun.playTime + 2), (game.Save.coins, game.Save.totalScore, game.Save.playTime));
@@ -112,13 +113,14 @@ public sealed class BonusTests : IDisposable
     public void AVideoNotWatchedToItsEndPaysNothing(Video video, string placement)
     {
         using var game = Start(video);
-        game.PlayRun(clock, points: 7, seconds: 30);
-        game.DoubleButton.SetActive(true);
+        game.ClosePrivacyNote();
+        game.PlayRun(points: 7, seconds: 30);
+        Assert.True(game.Shows("DoubleCoins"));
         var before = game.Save;
         using var log = Log.StartCapture();
 
         if (placement == Constants.DAILY_BOUNS_ID) game.Gift.DailyCollect();
-        else game.Game.DoubleLastCoins(game.DoubleButton);
+        else game.Click("DoubleCoins");
         Finish(game, video);
 
         Assert.Equal((before.coins, before.totalScore, before.playTime), (game.Save.coins, game.Save.totalScore, game.Save.playTime));

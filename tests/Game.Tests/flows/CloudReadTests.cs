@@ -11,17 +11,16 @@ namespace Shivvo.Game.Tests.Flows;
 public sealed class CloudReadTests : IDisposable
 {
     private const string PLAYER = "Ann";
-    private const int HEROES = 5;
     private readonly TempHome home = new();
     private readonly TestClock clock = new(new DateTime(2025, 3, 3, 10, 15, 0), Zones.UtcPlus2);
 
-    private static readonly GameData local = Records.Of([2, 1, 0, 0, 0], version: 9, playTime: 900, coins: 70, best: 12, total: 100,
+    private static readonly GameData local = Records.Of([2, 1], version: 9, playTime: 900, coins: 70, best: 12, total: 100,
         bonusTime: new DateTime(2025, 3, 1, 20, 0, 0, DateTimeKind.Local), readPP: true);
-    private static readonly GameData cloud = Records.Of([1, 1, 2, 1, 0], version: 11, playTime: 500, coins: 40, best: 30, total: 260);
+    private static readonly GameData cloud = Records.Of([1, 1, 2, 1], version: 11, playTime: 500, coins: 40, best: 30, total: 260);
 
     // Counters: the larger of each. Statuses: the list that sums higher. Bonus time and policy: the device's.
     private static readonly (ulong, ulong, ulong, ulong, ulong, string, DateTime, bool) merged =
-        (11UL, 900UL, 70UL, 30UL, 260UL, "1,1,2,1,0", local.bonusTime, true);
+        (11UL, 900UL, 70UL, 30UL, 260UL, Records.Row("1,1,2,1"), local.bonusTime, true);
 
     public enum Answer
     {
@@ -64,7 +63,7 @@ public sealed class CloudReadTests : IDisposable
         using var other = CloudInstall.Of(home, PLAYER, clock);
         var (meta, bytes) = other.Read();
         Assert.Equal(stored ? cloudBefore + 1 : cloudBefore, meta.Version);
-        if (stored) Assert.Equal(expected == "local" ? Records.Fields(local) : merged, Records.Fields(GameData.FromByteArray(bytes, HEROES, clock.LocalTimeZone)!));
+        if (stored) Assert.Equal(expected == "local" ? Records.Fields(local) : merged, Records.Fields(GameData.FromByteArray(bytes, Records.Heroes, clock.LocalTimeZone)!));
         if (stored) Assert.Equal(expected == "local" ? Records.Fields(local) : merged, Records.Fields(Records.ReadLocal(install)!));
         if (answer == Answer.Garbage) Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Cloud record could not be decoded", StringComparison.Ordinal));
     }
@@ -97,7 +96,7 @@ public sealed class CloudReadTests : IDisposable
         Assert.Equal(merged, Records.Fields(game.Save));
         Assert.Equal(merged, Records.Fields(Records.ReadLocal(install)!));
         using var check = CloudInstall.Of(home, PLAYER, clock, "third-device");
-        Assert.Equal(merged, Records.Fields(check.Record(HEROES)!));
+        Assert.Equal(merged, Records.Fields(check.Record(Records.Heroes)!));
     }
 
     /// <summary>Puts the cloud into the state of the answer; returns the saved game's version then (0 when there is none yet).</summary>

@@ -5,7 +5,6 @@ namespace Shivvo.Game.Tests.Flows;
 /// <summary>The platform's own screens in the progress flows: the sign-in prompt of a first start and the rewarded video.</summary>
 public sealed class PlatformScreensTests : IDisposable
 {
-    private const int HEROES = 5;
     private readonly TempHome home = new();
     private readonly TestClock clock = new(new DateTime(2025, 3, 3, 10, 15, 0), Zones.UtcPlus2);
 
@@ -32,7 +31,7 @@ public sealed class PlatformScreensTests : IDisposable
             game.Quit();
         }
         using var cloud = CloudInstall.Of(home, "Ann", clock);
-        Assert.Equal(50UL, cloud.Record(HEROES)!.coins);
+        Assert.Equal(50UL, cloud.Record(Records.Heroes)!.coins);
 
         File.Delete(install.LocalFile);
         using var again = GameRig.Start(install, clock, platformScreens: true);

@@ -35,7 +35,7 @@ public sealed class RankListTests : IDisposable
             _ => (Dec(place), $"P{place - 1:00}", Dec(1000 - 10 * (place - 1))),
         }).ToArray();
         Assert.Equal(expected, rows);
-        Assert.Equal([12], Enumerable.Range(0, GameRig.RANK_ROWS).Where(i => game.RankRows[i].GetComponent<Image>()!.Sprite == game.Menu.scUser));
+        Assert.Equal([12], Enumerable.Range(0, RankScreen.ROWS).Where(i => game.RankRows[i].GetComponent<Image>()!.Sprite == game.Menu.scUser));
     }
 
     [Theory]
@@ -44,6 +44,10 @@ public sealed class RankListTests : IDisposable
     public void The_rank_screen_says_it_is_loading_until_the_page_comes_and_says_so_when_the_board_is_empty(Language lang, string loading, string empty)
     {
         using var game = GameRig.Start(home.Install("a", "Mia"), clock);
+        // The screen was open once before: its texts are on their labels.
+        game.Menu.Btn_Rank();
+        game.Settle();
+        game.Menu.Btn_Back();
         LocalesManager.Instance!.ApplyLanguage((int)lang);
         game.Menu.MakeRankList([new() { rank = 1, playerName = "Old", score = "9" }], "Mia");
 

@@ -13,13 +13,15 @@ public sealed class SaveFailureTests : IDisposable
     public void Dispose() => home.Dispose();
 
     [Theory]
-    [InlineData("en-GB", "Progress not saved")]
-    [InlineData("de-DE", "Fortschritt nicht gespeichert")]
-    [InlineData("ja-JP", "保存できません")]
-    public void ASaveThatCannotBeWrittenIsToldOnceASessionInThePlayersLanguageWithTheFolderAndTheGameGoesOn(string culture, string header)
+    [InlineData("en-GB", "Progress not saved", false)]
+    [InlineData("de-DE", "Fortschritt nicht gespeichert", false)]
+    [InlineData("ja-JP", "保存できません", false)]
+    [InlineData("en-GB", "Progress not saved", true)]
+    public void ASaveThatCannotBeWrittenIsToldOnceASessionInThePlayersLanguageWithTheFolderAndTheGameGoesOn(string culture, string header, bool offTheFrame)
     {
         var install = home.Install("a", offline: true) with { Language = CultureInfo.GetCultureInfo(culture) };
-        using var game = GameRig.Start(install, clock);
+        using var files = offTheFrame ? FileWriter.Background("test writer") : FileWriter.Immediate();
+        using var game = GameRig.Start(install, clock, files: files);
         Assert.Empty(game.Popups);
         // The data folder is gone and a file stands in its way: nothing can be written there.
         Directory.Delete(install.DataDirectory, recursive: true);
@@ -28,13 +30,16 @@ public sealed class SaveFailureTests : IDisposable
 
         game.Game.MarkPPAsRead();
         game.Game.MarkPPAsRead();
+        // Off the frame, the failure is told when the writer's answer comes.
+        files.Flush();
         game.Settle();
 
         var (shownHeader, message) = Assert.Single(game.Popups);
         Assert.Equal(header, shownHeader);
         Assert.EndsWith("\n" + GameManager.FolderLines(install.DataDirectory), message);
         Assert.Equal(install.DataDirectory, string.Concat(message.Split('\n').Skip(1)));
-        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save", StringComparison.Ordinal)));
+        // (The writer's own thread logs its failures outside this test's capture.)
+        if (!offTheFrame) Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save", StringComparison.Ordinal)));
         Assert.True(game.Save.readPP);
     }
 
@@ -53,7 +58,7 @@ public sealed class SaveFailureTests : IDisposable
     public void AFolderInPlaceOfTheRecordOrItsBackupIsSetAsideAndTheSavesAfterItWork(string blocked)
     {
         var install = home.Install("a", offline: true);
-        Records.WriteLocal(install, Records.Of([2, 1, 0, 0, 0], coins: 77));
+        Records.WriteLocal(install, Records.Of([2, 1], coins: 77));
         if (blocked.EndsWith(".bak", StringComparison.Ordinal)) File.Delete(Path.Combine(install.DataDirectory, blocked));
         else File.Delete(install.LocalFile);
         Directory.CreateDirectory(Path.Combine(install.DataDirectory, blocked, "inside"));

@@ -6,7 +6,6 @@ namespace Shivvo.Game.Tests.Flows;
 public sealed class SavePointTests : IDisposable
 {
     private const string PLAYER = "Ann";
-    private const int HEROES = 5;
     private readonly TempHome home = new();
     private readonly TestClock clock = new(new DateTime(2025, 3, 3, 20, 0, 0), Zones.UtcPlus2);
 
@@ -34,7 +33,8 @@ public sealed class SavePointTests : IDisposable
     public void TheChangeIsStoredInBothPlaces(Change change)
     {
         var install = home.Install("a", PLAYER);
-        var start = Records.Of([2, 1, 0, 0, 0], coins: 500);
+        // The privacy note of a first start is closed already, but where closing it is the change.
+        var start = Records.Of([2, 1], coins: 500, readPP: change != Change.PolicyClosed);
         Records.WriteLocal(install, start);
         using var game = GameRig.Start(install, clock);
 
@@ -45,15 +45,15 @@ public sealed class SavePointTests : IDisposable
             case Change.GiftPressedVideoSkipped: WatchGift(game, toTheEnd: false); break;
             case Change.GiftVideoWatched: WatchGift(game, toTheEnd: true); break;
             case Change.DoubleCoinsVideoWatched:
-                game.PlayRun(clock, points: 3, seconds: 10);
-                game.Game.DoubleLastCoins(game.DoubleButton);
+                game.PlayRun(points: 3, seconds: 10);
+                game.Click("DoubleCoins");
                 game.Settle();
                 game.Presenter.Close(watchedToEnd: true);
                 break;
             case Change.PolicyClosed: game.Menu.ClosePolicy(); break;
-            case Change.RunWithPoints: game.PlayRun(clock, points: 3, seconds: 20); break;
+            case Change.RunWithPoints: game.PlayRun(points: 3, seconds: 20); break;
             case Change.QuitAfterARunWithoutPoints:
-                game.PlayRun(clock, points: 0, seconds: 20);
+                game.PlayRun(points: 0, seconds: 20);
                 game.Quit();
                 break;
         }
@@ -63,7 +63,7 @@ public sealed class SavePointTests : IDisposable
         Assert.NotEqual(Records.Fields(start), now);
         Assert.Equal(now, Records.Fields(Records.ReadLocal(install)!));
         using var cloud = CloudInstall.Of(home, PLAYER, clock);
-        Assert.Equal(now, Records.Fields(cloud.Record(HEROES)!));
+        Assert.Equal(now, Records.Fields(cloud.Record(Records.Heroes)!));
     }
 
     private static void WatchGift(GameRig game, bool toTheEnd)

@@ -9,7 +9,6 @@ namespace Shivvo.Game.Tests.Flows;
 public sealed class StartupTests : IDisposable
 {
     private const string PLAYER = "Ann";
-    private const int HEROES = 5;
     private readonly TempHome home = new();
     private readonly TestClock clock = new(new DateTime(2025, 3, 3, 10, 15, 0), Zones.UtcPlus2);
 
@@ -24,7 +23,7 @@ public sealed class StartupTests : IDisposable
         using var game = GameRig.Start(install, clock);
 
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message == "Requested file not found at " + install.LocalFile);
-        Assert.Equal((1UL, 0UL, 0UL, 0UL, 0UL, "2,0,0,0,0", default(DateTime), false), Records.Fields(game.Save));
+        Assert.Equal((1UL, 0UL, 0UL, 0UL, 0UL, Records.Row("2"), default(DateTime), false), Records.Fields(game.Save));
         Assert.Equal((int)Language.Deutsch, LocalesManager.Instance!.CurrentLang);
         Assert.Equal((int)Language.Deutsch, game.Runtime.Prefs.GetInt(LocalesManager.LANG_KEY, -1));
         Assert.Equal(Records.Fields(game.Save), Records.Fields(Records.ReadLocal(install)!));
@@ -43,33 +42,33 @@ public sealed class StartupTests : IDisposable
         using (var game = GameRig.Start(install, clock))
         {
             Assert.True(game.Game.gpgsConnected);
-            Assert.Equal("2,0,0,0,0", Records.Statuses(game.Save));
+            Assert.Equal(Records.Row("2"), Records.Statuses(game.Save));
             Assert.Equal(Records.Fields(game.Save), Records.Fields(Records.ReadLocal(install)!));
         }
 
         using var cloud = CloudInstall.Of(home, PLAYER, clock);
-        Assert.Equal((1UL, "2,0,0,0,0"), (cloud.Record(HEROES)!.version, Records.Statuses(cloud.Record(HEROES)!)));
+        Assert.Equal((1UL, Records.Row("2")), (cloud.Record(Records.Heroes)!.version, Records.Statuses(cloud.Record(Records.Heroes)!)));
     }
 
     [Fact]
     public void SignedInWithAnEmptyCloudTheLocalProgressBecomesCurrentAndGoesToTheCloud()
     {
         var install = home.Install("a", PLAYER);
-        var progress = Records.Of([1, 2, 0, 0, 0], version: 9, coins: 77, bonusTime: bonusTime, readPP: true);
+        var progress = Records.Of([1, 2], version: 9, coins: 77, bonusTime: bonusTime, readPP: true);
         Records.WriteLocal(install, progress);
 
         using (var game = GameRig.Start(install, clock))
             Assert.Equal(Records.Fields(progress), Records.Fields(game.Save));
 
         using var cloud = CloudInstall.Of(home, PLAYER, clock);
-        Assert.Equal(Records.Fields(progress), Records.Fields(cloud.Record(HEROES)!));
+        Assert.Equal(Records.Fields(progress), Records.Fields(cloud.Record(Records.Heroes)!));
     }
 
     [Fact]
     public void SignedInOnAFreshInstallWhileTheCloudHoldsARecordThatRecordIsCurrentAndNothingIsStored()
     {
         var install = home.Install("a", PLAYER);
-        var fromCloud = Records.Of([1, 1, 2], version: 12, coins: 55, readPP: true);
+        var fromCloud = Records.Of([1, 1, 2], version: 12, coins: 55, readPP: true, fitted: false);
         long cloudVersion;
         using (var other = CloudInstall.Of(home, PLAYER, clock))
             cloudVersion = other.Commit(fromCloud, TimeSpan.FromHours(1)).Version;
@@ -77,7 +76,7 @@ public sealed class StartupTests : IDisposable
 
         using (var game = GameRig.Start(install, clock))
         {
-            Assert.Equal(Records.Fields(Records.Of([1, 1, 2, 0, 0], version: 12, coins: 55, readPP: true)), Records.Fields(game.Save));
+            Assert.Equal(Records.Fields(Records.Of([1, 1, 2], version: 12, coins: 55, readPP: true)), Records.Fields(game.Save));
             Assert.Equal(2, game.Game.selectedId);
         }
 
@@ -94,14 +93,14 @@ public sealed class StartupTests : IDisposable
         var install = home.Install("a", PLAYER);
         Records.WriteLocal(install, Records.Of([2, 1, 1, 1, 1], version: 13, playTime: 2000, coins: 999, total: 1260));
         using (var other = CloudInstall.Of(home, PLAYER, clock))
-            other.Commit(Records.Of([1, 1, 2], version: 6, playTime: 900, coins: 55, total: 167, readPP: true), TimeSpan.FromHours(1));
+            other.Commit(Records.Of([1, 1, 2], version: 6, playTime: 900, coins: 55, total: 167, readPP: true, fitted: false), TimeSpan.FromHours(1));
         var merged = Records.Fields(Records.Of([2, 1, 1, 1, 1], version: 13, playTime: 2000, coins: 999, total: 1260));
 
         using (var game = GameRig.Start(install, clock)) Assert.Equal(merged, Records.Fields(game.Save));
 
         Assert.Equal(merged, Records.Fields(Records.ReadLocal(install)!));
         using var cloud = CloudInstall.Of(home, PLAYER, clock, "third-device");
-        Assert.Equal(merged, Records.Fields(cloud.Record(HEROES)!));
+        Assert.Equal(merged, Records.Fields(cloud.Record(Records.Heroes)!));
     }
 
     [Fact]
@@ -109,11 +108,11 @@ public sealed class StartupTests : IDisposable
     {
         var install = home.Install("a", offline: true);
         Records.WriteLocal(install, Records.Of([1, 2, (byte)HeroStatus.Hidden], version: 7, playTime: 4321, coins: 66, best: 21,
-            total: 300, bonusTime: bonusTime, readPP: true));
+            total: 300, bonusTime: bonusTime, readPP: true, fitted: false));
 
         using var game = GameRig.Start(install, clock);
 
-        Assert.Equal((7UL, 4321UL, 66UL, 21UL, 300UL, "1,2,0,0,0", bonusTime, true), Records.Fields(game.Save));
+        Assert.Equal((7UL, 4321UL, 66UL, 21UL, 300UL, Records.Row("1,2"), bonusTime, true), Records.Fields(game.Save));
         Assert.Equal(DateTimeKind.Local, game.Save.bonusTime.Kind);
         Assert.Equal(1, game.Game.selectedId);
     }
@@ -124,9 +123,9 @@ public sealed class StartupTests : IDisposable
     public void ADamagedLocalFileIsSetAsideAndTheGameStillOpensItsMenu(bool backup)
     {
         var install = home.Install("a", offline: true);
-        var earlier = Records.Of([2, 1, 0, 0, 0], version: 5, coins: 31);
+        var earlier = Records.Of([2, 1], version: 5, coins: 31);
         Records.WriteLocal(install, earlier);
-        if (backup) Records.WriteLocal(install, Records.Of([2, 1, 1, 0, 0], version: 6, coins: 2));
+        if (backup) Records.WriteLocal(install, Records.Of([2, 1, 1], version: 6, coins: 2));
         File.WriteAllBytes(install.LocalFile, [0x00, 0x01, 0x02, 0x03, 0x04]);
 
         using var game = GameRig.Start(install, clock);
@@ -147,7 +146,8 @@ public sealed class StartupTests : IDisposable
         using (var game = GameRig.Start(install, clock))
         {
             // A run without points stays in memory until the next save.
-            game.PlayRun(clock, points: 0, seconds: 30);
+            game.ClosePrivacyNote();
+            game.PlayRun(points: 0, seconds: 30);
             Assert.Equal((1UL, 0UL), (Records.ReadLocal(install)!.version, Records.ReadLocal(install)!.playTime));
 
             game.Quit();
@@ -156,7 +156,7 @@ public sealed class StartupTests : IDisposable
         }
 
         using var cloud = CloudInstall.Of(home, PLAYER, clock);
-        Assert.Equal(signedIn ? 2UL : null, cloud.Record(HEROES)?.version);
+        Assert.Equal(signedIn ? 2UL : null, cloud.Record(Records.Heroes)?.version);
     }
 
     [Fact]

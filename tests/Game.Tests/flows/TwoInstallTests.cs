@@ -6,7 +6,6 @@ namespace Shivvo.Game.Tests.Flows;
 public sealed class TwoInstallTests : IDisposable
 {
     private const string PLAYER = "Ann";
-    private const int HEROES = 5;
     private readonly TempHome home = new();
     private readonly TestClock clock = new(new DateTime(2025, 3, 3, 10, 15, 0), Zones.UtcPlus2);
 
@@ -19,20 +18,21 @@ public sealed class TwoInstallTests : IDisposable
 
         using (var game = GameRig.Start(laptop, clock))
         {
-            game.PlayRun(clock, points: 60, seconds: 40);
+            game.ClosePrivacyNote();
+            game.PlayRun(points: 60, seconds: 40);
             Assert.True(game.Game.UnlockChar(1, 1));
             game.Quit();
         }
         using (var game = GameRig.Start(desktop, clock))
         {
             // The desktop's own progress is merged with the laptop's: the larger of each counter.
-            Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, "2,1,1,1,1"), Head(game.Save));
+            Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, Records.Row("2,1,1,1,1")), Head(game.Save));
             game.Game.SelectChar(1, 1);
             game.Quit();
         }
-        Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, "1,2,1,1,1"), Head(Records.ReadLocal(desktop)!));
+        Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, Records.Row("1,2,1,1,1")), Head(Records.ReadLocal(desktop)!));
         using (var game = GameRig.Start(laptop, clock))
-            Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, "1,2,1,1,1"), Head(game.Save));
+            Assert.Equal((40UL, 600UL, 5000UL, 60UL, 140UL, Records.Row("1,2,1,1,1")), Head(game.Save));
     }
 
     [Theory]
@@ -42,10 +42,10 @@ public sealed class TwoInstallTests : IDisposable
     {
         var install = home.Install("laptop", PLAYER);
         using (var other = CloudInstall.Of(home, PLAYER, clock))
-            other.Commit(Records.Of([2, 0, 0, 0, 0], version: 3, coins: 10), TimeSpan.FromHours(1));
+            other.Commit(Records.Of([2], version: 3, coins: 10), TimeSpan.FromHours(1));
         using var game = GameRig.Start(install, clock);
         using var phone = CloudInstall.Of(home, PLAYER, clock, "phone");
-        var phoneRecord = Records.Of([1, 2, 0, 0, 0], version: 9, coins: 900);
+        var phoneRecord = Records.Of([1, 2], version: 9, coins: 900);
 
         // This install opens the saved game to write its run (played 1 h before, 10 min more here)...
         clock.Advance(TimeSpan.FromMinutes(10));
@@ -57,7 +57,7 @@ public sealed class TwoInstallTests : IDisposable
         phone.Commit(phoneRecord, TimeSpan.FromMinutes(otherMinutes));
         game.Settle();
 
-        var kept = phone.Record(HEROES)!;
+        var kept = phone.Record(Records.Heroes)!;
         Assert.Equal(thisKept ? (4UL, 11UL) : (9UL, 900UL), (kept.version, kept.coins));
         Assert.Equal(thisKept ? TimeSpan.FromMinutes(70) : TimeSpan.FromMinutes(otherMinutes), phone.Open().TotalTimePlayed);
     }

@@ -16,54 +16,38 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
     /// <summary>Starts the game, lets the bot play one run and stops at <paramref name="obstacles"/> passes or at the crash.</summary>
     private static Outcome Play(double dt, int seed, int obstacles)
     {
-        var dir = TempFolder.Kept("autoplay");
-        Directory.CreateDirectory(dir);
         var clock = new FrameClock(new DateTimeOffset(2025, 6, 1, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
-        try
-        {
-            using var rt = new Runtime(new RuntimeOptions
-            {
-                Seed = seed,
-                Clock = clock,
-                Resources = new ResourceStore(Repo.Assets),
-                Device = new DeviceServices { DataDirectory = dir },
-            });
-            clock.Follow(rt);
-            using var links = GameSetup.Configure(rt, new GameOptions { ServicesBackend = Shivvo.LocalBackend.Open, DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
-            var bot = AutoPlayer.Attach(rt, BotContent.Build());
+        using var rig = GameRig.Launch(Install.Fresh(), clock, seed);
+        var rt = rig.Runtime;
+        var bot = AutoPlayer.Attach(rt, BotContent.Build());
 
-            var frame = 0;
-            bool Run(Func<bool> until, double seconds)
+        var frame = 0;
+        bool Run(Func<bool> until, double seconds)
+        {
+            for (var end = frame + (int)(seconds / dt); frame < end; frame++)
             {
-                for (var end = frame + (int)(seconds / dt); frame < end; frame++)
-                {
-                    if (until()) return true;
-                    rt.Step(dt);
-                }
-                return until();
+                if (until()) return true;
+                rt.Step(dt);
             }
-
-            Assert.True(Run(() => GameManager.Instance is { save: not null, UIState: UIState.Main }, 10), "no main menu");
-            // The bot presses Start once the menus have it; until then the run is begun by hand.
-            var byHand = !Run(() => GameManager.Instance!.UIState == UIState.Game, 3);
-            if (byHand) GameManager.Instance!.InitGame();
-
-            var game = GameManager.Instance!;
-            var scores = new List<(int, ulong)>();
-            var hero = game.selectedHero!.GetComponent<Shivvo.Game.Field.HeroBehaviour>()!;
-            var last = ulong.MaxValue;
-            Run(() =>
-            {
-                var score = game.lastSession?.score ?? 0;
-                if (score != last) scores.Add((frame, last = score));
-                return (hero.playable && !hero.gameStarted) || bot.Passed >= obstacles;
-            }, obstacles * Tuning.FREQUENCY + 30);
-            return new Outcome(bot.Passed, hero.playable && !hero.gameStarted, byHand, scores);
+            return until();
         }
-        finally
+
+        Assert.True(Run(() => GameManager.Instance is { save: not null, UIState: UIState.Main }, 10), "no main menu");
+        // The bot presses Start once the menus have it; until then the run is begun by hand.
+        var byHand = !Run(() => GameManager.Instance!.UIState == UIState.Game, 3);
+        if (byHand) GameManager.Instance!.InitGame();
+
+        var game = GameManager.Instance!;
+        var scores = new List<(int, ulong)>();
+        var hero = game.selectedHero!.GetComponent<Shivvo.Game.Field.HeroBehaviour>()!;
+        var last = ulong.MaxValue;
+        Run(() =>
         {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+            var score = game.lastSession?.score ?? 0;
+            if (score != last) scores.Add((frame, last = score));
+            return (hero.playable && !hero.gameStarted) || bot.Passed >= obstacles;
+        }, obstacles * Tuning.FREQUENCY + 30);
+        return new Outcome(bot.Passed, hero.playable && !hero.gameStarted, byHand, scores);
     }
 
     [Theory]

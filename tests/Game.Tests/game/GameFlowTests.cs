@@ -169,7 +169,8 @@ public sealed class GameFlowTests
         rig.Crash();
         rig.Restart();
         Assert.Equal(("Downplay", "Idle"), Looks());
-        rig.InGameMenu.Btn_OpenMenu();
+        rig.Click("Pause");
+        rig.Click("Menu");
         rig.Steps(60);
         Assert.Equal(UIState.Main, rig.Game.UIState);
         Assert.Equal(("Inflate", "Menu"), Looks());
@@ -232,9 +233,8 @@ public sealed class GameFlowTests
         var flown = rig.Game.selectedHero!;
         var bridge = Shivvo.Game.Device.Vibration.Instance;
 
-        rig.InGameMenu.Btn_Pause(true);
-        rig.Step();
-        rig.InGameMenu.Btn_OpenMenu();
+        rig.Click("Pause");
+        rig.Click("Menu");
         rig.Steps(40);
 
         var game = rig.Game;
@@ -265,7 +265,7 @@ public sealed class GameFlowTests
         Assert.Empty(Reports(cap));
 
         rig.PlayRun(3);
-        rig.InGameMenu.Btn_OpenMenu();
+        rig.Click("Menu");
         rig.Steps(60);
         Assert.Equal(UIState.Main, rig.Game.UIState);
         Assert.Equal([3L], Reports(cap));

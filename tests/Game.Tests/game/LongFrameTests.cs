@@ -13,62 +13,46 @@ public sealed class LongFrameTests
     [InlineData(1.0)] // clamped to a third of a second
     public void AtLongFramesEveryBarTheHeroReachesEndsTheRun(double dt)
     {
-        var dir = TempFolder.Kept("longframes");
-        Directory.CreateDirectory(dir);
         var clock = new FrameClock(new DateTimeOffset(2025, 6, 1, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
-        try
-        {
-            using var rt = new Runtime(new RuntimeOptions
-            {
-                Seed = 7,
-                Clock = clock,
-                Resources = new ResourceStore(Repo.Assets),
-                Device = new DeviceServices { DataDirectory = dir },
-            });
-            clock.Follow(rt);
-            using var links = GameSetup.Configure(rt, new GameOptions { ServicesBackend = Shivvo.LocalBackend.Open, DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
-            AutoPlayer.Attach(rt, BotContent.Build());
+        using var rig = GameRig.Launch(Install.Fresh(), clock);
+        var rt = rig.Runtime;
+        AutoPlayer.Attach(rt, BotContent.Build());
 
-            int runs = 0, flewThrough = 0;
-            var wasFlying = false;
-            var outside = false;
-            var lastX = new Dictionary<SceneObject, float>();
-            var frames = (int)(600 / Math.Min(dt, FrameTime.MAX_FRAME));
-            for (var f = 0; f < frames; f++)
+        int runs = 0, flewThrough = 0;
+        var wasFlying = false;
+        var outside = false;
+        var lastX = new Dictionary<SceneObject, float>();
+        var frames = (int)(600 / Math.Min(dt, FrameTime.MAX_FRAME));
+        for (var f = 0; f < frames; f++)
+        {
+            rt.Step(dt);
+            var game = GameManager.Instance;
+            var hero = game?.selectedHero?.GetComponent<HeroBehaviour>();
+            if (hero == null) continue;
+            // A hero that met a bar outside its gap must have crashed by the next frame.
+            if (outside && hero.gameStarted) flewThrough++;
+            outside = false;
+            if (wasFlying && !hero.gameStarted) runs++;
+            wasFlying = hero.gameStarted && hero.playable;
+            if (!wasFlying)
             {
-                rt.Step(dt);
-                var game = GameManager.Instance;
-                var hero = game?.selectedHero?.GetComponent<HeroBehaviour>();
-                if (hero == null) continue;
-                // A hero that met a bar outside its gap must have crashed by the next frame.
-                if (outside && hero.gameStarted) flewThrough++;
-                outside = false;
-                if (wasFlying && !hero.gameStarted) runs++;
-                wasFlying = hero.gameStarted && hero.playable;
-                if (!wasFlying)
-                {
-                    lastX.Clear();
-                    continue;
-                }
-                var h = hero.Transform.Position;
-                foreach (var o in game!.obstacleSpawner?.obstacles ?? [])
-                {
-                    var p = o.Transform.Position;
-                    var reach = Tuning.BAR_COLLIDER_WIDTH / 2;
-                    // In the bar now, or carried past the hero within the frame.
-                    var met = Math.Abs(h.X - p.X) < reach || (lastX.TryGetValue(o, out var x0) && x0 >= h.X + reach && p.X <= h.X - reach);
-                    if (met && Math.Abs(h.Y - p.Y) > Tuning.GAP_SIZE / 2 + 0.1f) outside = true;
-                    lastX[o] = p.X;
-                }
+                lastX.Clear();
+                continue;
             }
+            var h = hero.Transform.Position;
+            foreach (var o in game!.obstacleSpawner?.obstacles ?? [])
+            {
+                var p = o.Transform.Position;
+                var reach = Tuning.BAR_COLLIDER_WIDTH / 2;
+                // In the bar now, or carried past the hero within the frame.
+                var met = Math.Abs(h.X - p.X) < reach || (lastX.TryGetValue(o, out var x0) && x0 >= h.X + reach && p.X <= h.X - reach);
+                if (met && Math.Abs(h.Y - p.Y) > Tuning.GAP_SIZE / 2 + 0.1f) outside = true;
+                lastX[o] = p.X;
+            }
+        }
 
-            Assert.True(runs >= 10, $"only {runs} runs ended");
-            Assert.Equal(0, flewThrough);
-            Assert.Equal((ulong)runs + 1, GameManager.Instance!.save!.version);
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        Assert.True(runs >= 10, $"only {runs} runs ended");
+        Assert.Equal(0, flewThrough);
+        Assert.Equal((ulong)runs + 1, GameManager.Instance!.save!.version);
     }
 }

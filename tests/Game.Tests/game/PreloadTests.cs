@@ -5,22 +5,15 @@ using Shivvo.Game.Locale;
 namespace Shivvo.Game.Tests.Game;
 
 /// <summary>The loading screen asks for what the main scene shows, so its first frames wait for no file.</summary>
-public sealed class PreloadTests : IDisposable
+public sealed class PreloadTests
 {
-    private readonly TempFolder temp = new("preload");
-
     [Theory]
     [InlineData(12)]
     [InlineData(22)]
     public void EverySpriteAndFontOfTheMenusFirstSecondsWasAskedForDuringTheLoadingScreen(int hour)
     {
-        var dir = temp.Path;
-        using var rt = new Runtime(new RuntimeOptions
-        {
-            Seed = 7, Clock = new TestClock(hour), Resources = new ResourceStore(Repo.Assets),
-            Device = new DeviceServices { DataDirectory = dir },
-        });
-        using var links = GameSetup.Configure(rt, new GameOptions { DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
+        using var rig = GameRig.Launch(Install.Fresh(), new TestClock(hour));
+        var rt = rig.Runtime;
         var list = new DrawList();
         var asked = new HashSet<string>();
         var fonts = new HashSet<string>();
@@ -59,6 +52,7 @@ public sealed class PreloadTests : IDisposable
     [InlineData("ja-JP", (int)Language.Deutsch)]
     public void TheComingLanguagesCharactersAndTheNamesFontsAreAskedForDuringTheLoadingScreen(string culture, int? stored)
     {
+        using var temp = new TempFolder("preload");
         var dir = temp.Path;
         using var rt = new Runtime(new RuntimeOptions
         {
@@ -114,6 +108,4 @@ public sealed class PreloadTests : IDisposable
             "NotoSansCJK-KR-Regular.ttf", "NotoSansCJK-KR-Bold.ttf", "NotoSansCJK-SC-Regular.ttf", "NotoSansCJK-SC-Bold.ttf",
         }, askedFonts);
     }
-
-    public void Dispose() => temp.Dispose();
 }

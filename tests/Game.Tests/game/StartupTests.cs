@@ -5,22 +5,14 @@ using Shivvo.Game.Progress;
 namespace Shivvo.Game.Tests.Game;
 
 /// <summary>The whole game started headless: loading scene, main scene, main menu.</summary>
-public sealed class StartupTests : IDisposable
+public sealed class StartupTests
 {
-    private readonly string dir = TempFolder.Kept("startup");
-
     [Fact]
     public void TheLoadingScreenGivesWayToTheMainMenuAfterThreeSecondsAndAFirstRecordIsSaved()
     {
-        Directory.CreateDirectory(dir);
         using var cap = Log.StartCapture();
-        using var rt = new Runtime(new RuntimeOptions
-        {
-            Seed = 7,
-            Resources = new ResourceStore(Repo.Assets),
-            Device = new DeviceServices { DataDirectory = dir },
-        });
-        using var links = GameSetup.Configure(rt, new GameOptions { ServicesBackend = Shivvo.LocalBackend.Open, DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true });
+        using var rig = GameRig.Launch(Install.Fresh(), new TestClock());
+        var rt = rig.Runtime;
 
         for (var i = 0; i < 170; i++) rt.Step(1 / 60.0);
         Assert.Equal(0, rt.CurrentScene);
@@ -31,7 +23,7 @@ public sealed class StartupTests : IDisposable
         Assert.NotNull(GameManager.Instance);
         Assert.NotNull(GameManager.Instance!.save);
         Assert.Equal(UIState.Main, GameManager.Instance.UIState);
-        Assert.True(File.Exists(Path.Combine(dir, Constants.LOCAL_DATA_PATH)));
+        Assert.True(File.Exists(rig.LocalFile));
         Assert.Contains("Locales loaded successfully", cap.Messages);
     }
 
@@ -41,15 +33,9 @@ public sealed class StartupTests : IDisposable
     [InlineData(Key.Escape)]  // pause, or back
     public void AKeyInTheMainScenesFirstFrameNeitherBeginsNorPausesARunBehindTheLoadingPanel(Key key)
     {
-        Directory.CreateDirectory(dir);
-        using var rt = new Runtime(new RuntimeOptions
-        {
-            Seed = 7,
-            Resources = new ResourceStore(Repo.Assets),
-            Device = new DeviceServices { DataDirectory = dir },
-        });
         // Signed in, the record comes a few frames later, so the loading panel stays up meanwhile.
-        using var links = GameSetup.Configure(rt, new GameOptions { ServicesBackend = Shivvo.LocalBackend.Open, DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Player = "Ada" });
+        using var rig = GameRig.Launch(Install.Fresh("Ada"), new TestClock());
+        var rt = rig.Runtime;
         for (var i = 0; i < 400 && rt.CurrentScene != 1; i++) rt.Step(1 / 60.0);
 
         // The menus are built shown and the start-up hides them in this very frame, after the input.
@@ -60,11 +46,7 @@ public sealed class StartupTests : IDisposable
         var game = GameManager.Instance!;
         Assert.Null(game.lastSession);
         Assert.Equal((UIState.Main, false, 1f), (game.UIState, game.Paused, rt.Time.TimeScale));
-        for (var i = 0; i < 120 && game.save == null; i++)
-        {
-            links.Services?.WaitIdle();
-            rt.Step(1 / 60.0);
-        }
+        for (var i = 0; i < 120 && game.save == null; i++) rig.Step();
         rt.Step(1 / 60.0);
 
         Assert.Equal((UIState.Main, false, 1f), (game.UIState, game.Paused, rt.Time.TimeScale));
@@ -72,10 +54,5 @@ public sealed class StartupTests : IDisposable
         var panels = Shivvo.Game.Menus.GameMenu.Instance!.popupMenu!;
         Assert.False(panels.popupAnimator!.GetBool(Shivvo.Game.Menus.PopupMenu.PAUSE_FLAG));
         Assert.False(panels.pauseMenu!.ActiveInHierarchy);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

@@ -14,6 +14,28 @@ public sealed class AnalyticsTests : IDisposable
 
     private string FilePath => Path.Combine(dir.Path, "analytics.jsonl");
 
+    [Fact]
+    public void OffTheFrameAnEventFollowsTheOneBeforeItThoughTheDiskHasNotTakenThatYet()
+    {
+        using var disk = new ManualResetEventSlim();
+        using var files = FileWriter.Background("test writer", _ => Assert.True(disk.Wait(TimeSpan.FromSeconds(30))));
+        Analytics.Configure(dir.Path, clock, files);
+        try
+        {
+            Assert.Equal(AnalyticsResult.Ok, Analytics.CustomEvent("bought", new Dictionary<string, string> { ["hero"] = "1" }));
+            Assert.Equal(AnalyticsResult.Ok, Analytics.CustomEvent("bought", new Dictionary<string, string> { ["hero"] = "2" }));
+            Assert.False(File.Exists(FilePath));
+        }
+        finally
+        {
+            disk.Set();
+            files.Flush();
+            Analytics.Configure(dir.Path, clock);
+        }
+        var heroes = File.ReadAllLines(FilePath).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("hero").GetString());
+        Assert.Equal(["1", "2"], heroes);
+    }
+
     // Finnish writes times with dots, Thai counts years from another era: the stamp is ISO 8601 whatever the player's culture.
     [Theory]
     [InlineData("")]

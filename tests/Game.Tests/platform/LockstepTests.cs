@@ -20,25 +20,11 @@ public sealed class LockstepTests
     // The frame at which the main menu shows, with nothing waiting for the services but the game itself.
     private static int FrameOfTheMainMenu()
     {
-        using var folder = new TempFolder("lockstep");
-        var dir = folder.Path;
-        using var runtime = new Runtime(new RuntimeOptions
-        {
-            Seed = 1,
-            Clock = new TestClock(),
-            Resources = new ResourceStore(Repo.Assets),
-            Device = new DeviceServices { DataDirectory = dir },
-        });
-        using var links = GameSetup.Configure(runtime, new GameOptions
-        {
-            DataDirectory = dir,
-            ServicesDirectory = Path.Combine(dir, "services"),
-            Player = "Ann",
-            Lockstep = true,
-        });
+        using var rig = GameRig.Launch(Install.Fresh("Ann"), new TestClock(), seed: 1, lockstep: true);
         for (var frame = 0; frame < 600; frame++)
         {
-            runtime.Step(1 / 60.0);
+            // Straight to the runtime: nothing but the game itself waits for the services.
+            rig.Runtime.Step(1 / 60.0);
             if (GameManager.Instance is { save: not null, UIState: UIState.Main }) return frame;
         }
         return -1;

@@ -30,6 +30,26 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Equal(9, new ReplayStore(dir).LoadBest()!.Header.Seed);
     }
 
+    [Fact]
+    public void OffTheFrameANewBestIsTheBestAtOnceAndLandsWithTheRunsPrunedBehindIt()
+    {
+        using var disk = new ManualResetEventSlim();
+        using var files = Engine.FileWriter.Background("test writer", _ => Assert.True(disk.Wait(TimeSpan.FromSeconds(30))));
+        var store = new ReplayStore(dir, files);
+        var start = new DateTime(2026, 12, 23, 12, 0, 0);
+        for (var i = 0; i < Scenes.ReplaySettings.KEPT_RUNS + 2; i++) Assert.True(store.Keep(Run((ulong)i), start.AddSeconds(i)));
+
+        // Nothing is on disk yet, and the best is the newest run's all the same.
+        Assert.Empty(store.Runs());
+        Assert.Equal((ulong)Scenes.ReplaySettings.KEPT_RUNS + 1, store.BestScore);
+        Assert.Equal(Scenes.ReplaySettings.KEPT_RUNS + 1, store.LoadBest()!.Header.Seed);
+
+        disk.Set();
+        files.Flush();
+        Assert.Equal(Scenes.ReplaySettings.KEPT_RUNS, store.Runs().Count);
+        Assert.Equal(Scenes.ReplaySettings.KEPT_RUNS + 1, new ReplayStore(dir).LoadBest()!.Header.Seed);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(dir, true); } catch (IOException) { }

@@ -1,6 +1,6 @@
 using Shivvo.Game.Platform.Ads;
 
-namespace Shivvo.Game.Tests.Flows;
+namespace Shivvo.Game.Tests.Rig;
 
 /// <summary>The rewarded video's overlay, closed by the test: watched to the end, or closed early.</summary>
 internal sealed class VideoPresenter : IRewardedVideoPresenter
