@@ -48,7 +48,14 @@ internal static class FrameRecorder
         return cases;
     }
 
-    private static Dictionary<string, Case> Record(string script, bool autoplay, (string Name, int From)[] wanted)
+    /// <summary>The main menu, the heroes and the settings (open, still) in one language.</summary>
+    public static List<Case> RecordMenus(string language)
+    {
+        var tour = Record(TOUR, autoplay: false, new (string, int)[] { ("main menu", 310), ("settings", 370), ("heroes", 505) }, language);
+        return [tour["main menu"], tour["settings"], tour["heroes"]];
+    }
+
+    private static Dictionary<string, Case> Record(string script, bool autoplay, (string Name, int From)[] wanted, string? language = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), $"shivvo-bench-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
@@ -73,6 +80,7 @@ internal static class FrameRecorder
             using var links = GameSetup.Configure(runtime, new GameOptions
             {
                 DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true, Autoplay = autoplay,
+                Language = language,
             });
             GameHost.Run(runtime, platform, new GameHostOptions
             {

@@ -5,7 +5,9 @@ namespace Shivvo.Bench;
 /// <summary>
 /// Shivvo's benchmarks (see README): "frames [ROUNDS] [--shots DIR]" draws the game's real frames
 /// through the backend and by hand, "idle" and "startup" time the window, "psnr A B" compares two
-/// pictures, "sprites" tells how far each sprite is shrunk, "replay" the time to prove a one-minute replay, "load" drives the services server;
+/// pictures, "sprites" tells how far each sprite is shrunk, "text" outlines in one pass against
+/// copies and the first frame of a CJK name, "replay" the time to prove a one-minute replay,
+/// "load" drives the services server;
 /// anything else goes to BenchmarkDotNet (for example --filter '*PlayField*').
 /// </summary>
 public static class Program
@@ -41,6 +43,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "frames")
         {
             FrameBench.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "text")
+        {
+            TextBench.Run(args);
             return;
         }
         if (args.Length > 0 && args[0] == "replay")

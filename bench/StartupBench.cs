@@ -6,10 +6,10 @@ using Shivvo.Game;
 namespace Shivvo.Bench;
 
 /// <summary>
-/// "startup [SECONDS] [FPS] [--cold]": the real game in a window from its first frame, at the frame-rate
+/// "startup [SECONDS] [FPS] [--cold] [--lang CODE]": the real game in a window from its first frame, at the frame-rate
 /// cap given (60 by default), with the time of each frame split into the game's step and the
 /// drawing. Prints the longest frames of the loading screen and of the switch to the menu.
-/// The code is compiled ahead as the program does, unless --cold.
+/// The code is compiled ahead as the program does, unless --cold; --lang starts in that language.
 /// </summary>
 internal static class StartupBench
 {
@@ -39,6 +39,7 @@ internal static class StartupBench
             using var links = GameSetup.Configure(runtime, new GameOptions
             {
                 DataDirectory = dir, ServicesDirectory = Path.Combine(dir, "services"), Offline = true,
+                Language = OptionAfter(args, "--lang"),
             });
             var list = new DrawList();
             for (var g = 0; g < 3; g++) gen[g] = GC.CollectionCount(g);
@@ -73,5 +74,11 @@ internal static class StartupBench
         var loading = Enumerable.Range(1, Math.Max(0, firstMain - 1)).Select(i => whole[i]).DefaultIfEmpty(0).Max();
         var after = Enumerable.Range(Math.Max(0, firstMain - 2), Math.Min(60, frames.Count - Math.Max(0, firstMain - 2))).Select(i => whole[i]).DefaultIfEmpty(0).Max();
         Console.WriteLine($"longest loading-screen frame (after the first) {loading:F1} ms; longest frame of the switch (a second from it) {after:F1} ms = {after / median:F1} x the median");
+    }
+
+    private static string? OptionAfter(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 }

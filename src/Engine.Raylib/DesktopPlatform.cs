@@ -219,7 +219,10 @@ internal sealed class DesktopPlatform : IPlatform
             Log.Warning($"No frame has been drawn yet; no screenshot was written to {file}.");
             return false;
         }
-        // The shown frame's buffer is gone after the swap; draw the same list again and read that.
+        // The shown frame's buffer is gone after the swap; draw the same list again and read that,
+        // with the outlines and glyphs the workers were making in it, so the picture does not
+        // depend on how fast they were.
+        renderer.SettleFonts();
         Rlgl.LoadIdentity();
         renderer.Render(lastList, GetRenderWidth(), GetRenderHeight());
         Rlgl.DrawRenderBatchActive();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -8,7 +7,9 @@ namespace Shivvo.Engine.Raylib;
 /// <summary>
 /// Fonts by file, each with an atlas that grows by the characters the texts bring, rasterised
 /// at a generous base size and mipmapped so text stays sharp from small labels to big titles.
-/// All of a frame's newcomers go in at once, before anything is drawn. A text is drawn in runs
+/// All of a frame's newcomers go in at once, before anything is drawn. Fonts asked for ahead
+/// (<see cref="Preload"/>) and the outlines texts ask for are made on worker threads
+/// (<see cref="FontJob"/>) and put on the card one font a frame. A text is drawn in runs
 /// over its font and the font's fallbacks (<see cref="TextRuns"/>). A file that cannot be read
 /// is reported once, naming it, and the built-in font stands in.
 /// </summary>
@@ -22,6 +23,10 @@ internal sealed class FontCache : IDisposable
     private readonly Dictionary<FontAsset, FontAsset[]> chains = new();
     private readonly Dictionary<(FontAsset? Font, string Text), ShapedText> shaped = new();
     private readonly List<TextRun> scratch = new();
+    // Texts asked for ahead (with an outline's width per size, or 0), being split into runs on
+    // workers: the character maps of big CJK fonts and the runs of a whole language's texts
+    // would cost the frame tens of milliseconds.
+    private readonly List<(Task<(int Font, int[] Codepoints)[]> Runs, FontAsset?[] Chain, float PerSize)> waiting = new();
     private FontEntry? builtIn;
 
     /// <summary>Bumped whenever any font's glyphs change, so layouts made with the old glyphs are made again.</summary>
@@ -86,9 +91,14 @@ internal sealed class FontCache : IDisposable
         return value;
     }
 
-    /// <summary>Loads the glyphs every text of the frame needs before anything is drawn.</summary>
+    /// <summary>
+    /// Loads the glyphs every text of the frame needs before anything is drawn. First it puts on
+    /// the card at most one font's glyphs that a worker has made (a slice a frame), and sends the
+    /// outline widths texts asked for to a worker.
+    /// </summary>
     public void Prepare(DrawList list)
     {
+        PublishFinished();
         var any = false;
         foreach (var c in list.Commands)
         {
@@ -98,12 +108,161 @@ internal sealed class FontCache : IDisposable
         if (any) ReloadMissing();
     }
 
-    /// <summary>Loads the fonts (and glyphs) of texts about to be shown, before their first frame.</summary>
-    public void Preload(List<(FontAsset Font, string Text)> texts)
+    /// <summary>
+    /// Starts making the fonts (and glyphs) of texts about to be shown on a worker, so that they are
+    /// on the card before their first frame; the main thread only uploads them.
+    /// </summary>
+    public void Preload(List<(FontAsset Font, string Text)> texts, List<(FontAsset Font, string Text, float WidthPerSize)>? outlines = null)
     {
+        foreach (var (font, text) in texts) Await(font, text, 0);
+        foreach (var (font, text, perSize) in outlines ?? []) Await(font, text, perSize);
+        StartReady();
+    }
+
+    private void Await(FontAsset font, string text, float perSize)
+    {
+        var chain = Chain(font);
+        waiting.Add((Task.Run(() => RunsOf(chain, text)), chain, perSize));
+    }
+
+    // Any thread: the characters of a text by the font of its chain that draws them.
+    private static (int Font, int[] Codepoints)[] RunsOf(FontAsset?[] chain, string text)
+    {
+        var runs = new List<TextRun>();
+        var drawn = Split(chain, text, runs);
+        return runs.GroupBy(r => r.Font)
+            .Select(g => (g.Key, g.SelectMany(r => drawn.Substring(r.Start, r.Length).EnumerateRunes()).Select(r => r.Value).Where(cp => cp >= 32).Distinct().ToArray()))
+            .ToArray();
+    }
+
+    // Notes what the texts split so far need, and starts their fonts' jobs.
+    private void StartReady()
+    {
+        if (waiting.Count == 0) return;
         var any = false;
-        foreach (var (font, text) in texts) any |= NoteMissing(font, text);
-        if (any) ReloadMissing();
+        for (var i = 0; i < waiting.Count; i++)
+        {
+            var (runs, chain, perSize) = waiting[i];
+            if (!runs.IsCompleted) continue;
+            waiting.RemoveAt(i--);
+            any = true;
+            if (runs.IsFaulted) continue;
+            foreach (var (font, codepoints) in runs.Result)
+            {
+                var e = For(chain[font]);
+                if (e.File == null || e.Failed) continue;
+                foreach (var cp in codepoints) if (!e.Codepoints.Contains(cp)) e.Missing.Add(cp);
+                if (perSize > 0) NoteOutlines(e, codepoints, perSize);
+            }
+        }
+        if (!any) return;
+        foreach (var e in entries.Values)
+        {
+            if (e.Missing.Count == 0 || e.Failed || e.Job != null) continue;
+            // The outlines asked for go with the glyphs, in one stage and one upload.
+            e.Job = FontJob.Start(e.File!, e.Atlas, Wanted(e), TakeOutlines(e));
+        }
+    }
+
+    // Notes outlines of some characters of a font at a width per size.
+    private static void NoteOutlines(FontEntry e, int[] codepoints, float perSize)
+    {
+        var step = GlyphAtlas.OutlineStep(perSize * BASE_SIZE);
+        if (step == 0) return;
+        if (!e.OutlineSteps.Contains(step) && e.OutlineSteps.Count >= GlyphAtlas.MAX_OUTLINE_SETS) return;
+        e.OutlineSteps.Add(step);
+        if (!e.OutlinesWanted.TryGetValue(step, out var wanted)) e.OutlinesWanted[step] = wanted = new HashSet<int>();
+        foreach (var cp in codepoints) if (cp > ' ') wanted.Add(cp);
+    }
+
+    // The outlines wanted of an entry, for a job (and clears them).
+    private static (int Step, int[] Codepoints)[] TakeOutlines(FontEntry e)
+    {
+        var outlines = e.OutlinesWanted.Select(w => (w.Key, w.Value.Order().ToArray())).ToArray();
+        e.OutlinesWanted.Clear();
+        return outlines;
+    }
+
+    /// <summary>
+    /// Waits for every font and outline being made, or asked for, and puts them all on the card:
+    /// for pictures that must not depend on how fast the workers were (screenshots).
+    /// </summary>
+    public void Settle()
+    {
+        for (var round = 0; round < 4 && Preloading || round == 0; round++)
+        {
+            foreach (var (runs, _, _) in waiting) runs.Wait();
+            StartReady();
+            foreach (var e in entries.Values)
+            {
+                if (e.Job == null && e.OutlinesWanted.Count > 0 && e.Atlas != null && !e.Failed)
+                    e.Job = FontJob.Start(e.File!, e.Atlas, [], TakeOutlines(e));
+                if (e.Job == null) continue;
+                e.Job.Task.Wait();
+                Finish(e);
+            }
+        }
+    }
+
+    /// <summary>True while a worker is making glyphs or its work waits to go on the card.</summary>
+    public bool Preloading
+    {
+        get
+        {
+            if (waiting.Count > 0) return true;
+            foreach (var e in entries.Values) if (e.Job != null) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The font that draws the outlines of <paramref name="codepoints"/> (a piece of text in
+    /// <paramref name="e"/>) of <paramref name="radius"/> atlas pixels in one copy of the text;
+    /// false while the atlas lacks any of them, which are then asked of a worker.
+    /// </summary>
+    public bool TryOutline(FontEntry e, float radius, int[] codepoints, out Font font)
+    {
+        font = default;
+        var atlas = e.Atlas;
+        if (atlas == null || e.Failed) return false;
+        var step = GlyphAtlas.OutlineStep(radius);
+        if (step == 0) return false;
+        if (atlas.TryOutline(step, codepoints, out font)) return true;
+        // Asked again once the job at work (maybe making these) is done.
+        if (e.Job != null) return false;
+        if (!e.OutlineSteps.Contains(step))
+        {
+            if (e.OutlineSteps.Count >= GlyphAtlas.MAX_OUTLINE_SETS) return false;
+            e.OutlineSteps.Add(step);
+        }
+        if (!e.OutlinesWanted.TryGetValue(step, out var wanted)) e.OutlinesWanted[step] = wanted = new HashSet<int>();
+        wanted.UnionWith(codepoints);
+        return false;
+    }
+
+    // Puts one finished job's work on the card; starts jobs for the outline widths asked for.
+    private void PublishFinished()
+    {
+        StartReady();
+        var published = false;
+        foreach (var e in entries.Values)
+        {
+            if (e.Job != null)
+            {
+                if (published || !e.Job.Task.IsCompleted) continue;
+                Finish(e);
+                published = true;
+            }
+            else if (e.Missing.Count > 0 && !e.Failed)
+            {
+                // Asked for ahead while a job was at work on the font: the next job.
+                e.Job = FontJob.Start(e.File!, e.Atlas, Wanted(e), TakeOutlines(e));
+            }
+            else if (e.OutlinesWanted.Count > 0 && e.Atlas != null && !e.Failed)
+            {
+                e.Job = FontJob.Start(e.File!, e.Atlas, [], TakeOutlines(e));
+            }
+        }
     }
 
     // Notes, per font of the text's runs, the characters its atlas lacks; true when there is any.
@@ -119,7 +278,9 @@ internal sealed class FontCache : IDisposable
             {
                 var cp = rune.Value;
                 if (cp < 32) continue;
-                if (!e.Codepoints.Contains(cp) && e.Missing.Add(cp)) any = true;
+                if (e.Codepoints.Contains(cp)) continue;
+                e.Missing.Add(cp);
+                any = true;
             }
         }
         return any;
@@ -143,36 +304,63 @@ internal sealed class FontCache : IDisposable
         return builtIn;
     }
 
-    private void Grow(FontEntry e)
+    // The characters to rasterise for an entry's missing ones (and clears them).
+    private static int[] Wanted(FontEntry e)
     {
-        var file = e.File!;
         // A font first asked for Latin letters takes all of printable ASCII at once, so the
         // interface's texts do not grow it frame after frame.
-        if (e.Codepoints.Count == 0 && e.Missing.Any(cp => cp < 127 && char.IsAsciiLetter((char)cp)))
+        if (e.Codepoints.Count == 0)
         {
-            for (var cp = 32; cp < 127; cp++) e.Missing.Add(cp);
+            var letters = false;
+            foreach (var cp in e.Missing) letters |= cp < 127 && char.IsAsciiLetter((char)cp);
+            if (letters) for (var cp = 32; cp < 127; cp++) e.Missing.Add(cp);
         }
-        var wanted = e.Missing.Order().ToArray();
+        var wanted = new int[e.Missing.Count];
+        e.Missing.CopyTo(wanted);
+        Array.Sort(wanted);
         e.Missing.Clear();
-        if (e.Atlas == null)
+        return wanted;
+    }
+
+    // Needed now: what a worker is making for this font is waited for and put on the card first,
+    // then what is still missing is made here.
+    private void Grow(FontEntry e)
+    {
+        if (e.Job != null)
         {
-            // Native code trusts every offset in the file: only a regular file that passed the check
-            // is handed to it. A missing, unreadable or damaged one was named in one error when it
-            // was checked.
-            if (FontCoverage.ProblemOf(file) != null)
-            {
-                Fail(e, null);
-                return;
-            }
-            e.Atlas = GlyphAtlas.Open(file, BASE_SIZE, out var error);
-            if (e.Atlas == null)
-            {
-                Fail(e, $"The font {file} could not be opened ({error}); the built-in font is used.");
-                return;
-            }
+            e.Job.Task.Wait();
+            Finish(e);
+            e.Missing.ExceptWith(e.Codepoints);
+            if (e.Missing.Count == 0 || e.Failed) return;
         }
-        var watch = Stopwatch.StartNew();
-        if (!e.Atlas.Add(wanted) || !e.Atlas.Ready)
+        e.Job = FontJob.RunHere(e.File!, e.Atlas, Wanted(e), []);
+        Finish(e);
+    }
+
+    // Main thread: takes a finished job's atlas and puts its staged glyphs on the card.
+    private void Finish(FontEntry e)
+    {
+        var job = e.Job!;
+        e.Job = null;
+        var file = job.File;
+        if (job.Task.IsFaulted)
+        {
+            Fail(e, $"The font {file} could not be loaded ({job.Task.Exception?.GetBaseException().Message}); the built-in font is used.");
+            return;
+        }
+        if (job.Unsound)
+        {
+            Fail(e, null);
+            return;
+        }
+        if (job.Atlas == null)
+        {
+            Fail(e, $"The font {file} could not be opened ({job.OpenError}); the built-in font is used.");
+            return;
+        }
+        e.Atlas ??= job.Atlas;
+        if (job.Staged) e.Atlas.Publish();
+        if (!job.Staged || !e.Atlas.Ready)
         {
             var hint = file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)
                 ? " (font collections, .ttc, cannot be read; use a .ttf or .otf)"
@@ -182,10 +370,11 @@ internal sealed class FontCache : IDisposable
         }
         e.Font = e.Atlas.Font;
         e.IsBuiltIn = false;
-        e.Codepoints.UnionWith(wanted);
+        if (job.Codepoints.Length == 0) return;
+        e.Codepoints.UnionWith(job.Codepoints);
         Generation++;
-        var ms = watch.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
-        Log.Info($"Font {Path.GetFileName(file)}: {wanted.Length} glyphs rasterised in {ms} ms ({e.Atlas.Count} in its atlas).");
+        var ms = job.Milliseconds.ToString("0.0", CultureInfo.InvariantCulture);
+        Log.Info($"Font {Path.GetFileName(file)}: {job.Codepoints.Length} glyphs rasterised in {ms} ms ({e.Atlas.Count} in its atlas).");
     }
 
     private void Fail(FontEntry e, string? message)
@@ -219,6 +408,10 @@ internal sealed class FontCache : IDisposable
     {
         foreach (var e in entries.Values)
         {
+            // A worker still at work on an atlas finishes before the atlas goes.
+            e.Job?.Task.Wait();
+            if (e.Job?.Atlas != e.Atlas) e.Job?.Atlas?.Dispose();
+            e.Job = null;
             e.Atlas?.Dispose();
             e.Atlas = null;
         }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 
 namespace Shivvo.Engine.Raylib;
 
@@ -10,6 +11,9 @@ internal static class FontCoverage
 {
     private static readonly Dictionary<string, HashSet<int>?> cache = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> damaged = new(StringComparer.Ordinal);
+    // One check a file at a time: a second thread asking while the first reads waits for its
+    // answer, so a big font is never read (16 MB for the names font) by several threads at once.
+    private static readonly ConcurrentDictionary<string, Lazy<HashSet<int>?>> checks = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Why <paramref name="file"/> must not reach raylib (it is damaged, or not a regular file), or
@@ -24,7 +28,7 @@ internal static class FontCoverage
     /// <summary>
     /// The characters of a font file, or null when the file cannot be read or is damaged. The
     /// whole file is read and checked once; the check runs outside the lock, so a big font checked
-    /// on a worker keeps no other font's lookup waiting.
+    /// on a worker keeps no other font's lookup waiting (only those asking for the same file wait).
     /// </summary>
     public static HashSet<int>? Of(string file)
     {
@@ -32,6 +36,11 @@ internal static class FontCoverage
         {
             if (cache.TryGetValue(file, out var known)) return known;
         }
+        return checks.GetOrAdd(file, static f => new Lazy<HashSet<int>?>(() => Check(f))).Value;
+    }
+
+    private static HashSet<int>? Check(string file)
+    {
         string? why = null;
         HashSet<int>? set = null;
         if (!BoundedFile.TryRead(file, FontCheck.MAX_FONT_BYTES, out var bytes, out var problem)) why = "it cannot be read: " + problem;

@@ -29,6 +29,15 @@ internal sealed class FontEntry
     /// <summary>Codepoints seen in texts but not loaded yet.</summary>
     public readonly HashSet<int> Missing = new();
 
+    /// <summary>The glyphs and outlines being made on a worker (null when none is).</summary>
+    public FontJob? Job;
+
+    /// <summary>Outlines texts asked for that no job has made yet: characters by width (atlas steps).</summary>
+    public readonly Dictionary<int, HashSet<int>> OutlinesWanted = new();
+
+    /// <summary>Outline widths asked of the atlas so far.</summary>
+    public readonly HashSet<int> OutlineSteps = new();
+
     /// <summary>Extra space between glyphs per unit of font size (raylib's built-in font wants a little).</summary>
     public float SpacingPerSize => IsBuiltIn ? 0.1f : 0f;
 }

@@ -75,6 +75,15 @@ internal sealed class Renderer : IDisposable
 
     private bool countTexts = true;
 
+    /// <summary>Draws outlines as the ring of copies they once were (for the benchmark's comparison).</summary>
+    internal bool OutlinesAsCopies { get; set; }
+
+    /// <summary>True while fonts are being made on a worker or wait to go on the card.</summary>
+    internal bool FontsPending => fonts.Preloading;
+
+    /// <summary>Waits for the fonts and outlines being made and puts them on the card (before a screenshot).</summary>
+    internal void SettleFonts() => fonts.Settle();
+
     /// <summary>Draws <paramref name="list"/> to the current target of the given pixel size.</summary>
     public void Render(DrawList list, int width, int height)
     {
@@ -84,10 +93,10 @@ internal sealed class Renderer : IDisposable
         LastDrawn = 0;
         LastDrawCalls = 0;
         Flushed();
-        if (list.PreloadSprites.Count > 0 || list.PreloadFonts.Count > 0)
+        if (list.PreloadSprites.Count > 0 || list.PreloadFonts.Count > 0 || list.PreloadOutlines.Count > 0)
         {
             textures.Preload(list.PreloadSprites);
-            fonts.Preload(list.PreloadFonts);
+            fonts.Preload(list.PreloadFonts, list.PreloadOutlines);
             blur.Preload();
         }
         textures.UploadReady();
@@ -369,6 +378,7 @@ internal sealed class Renderer : IDisposable
         var color = ColorConvert.Premultiplied(c.Color);
         var outline = c.Outline.A > 0 && c.OutlineWidth > 0 ? ColorConvert.Premultiplied(c.Outline) : default;
         var outlinePx = c.OutlineWidth * s;
+        var solidOutline = outline.A > 0 ? ColorConvert.Premultiplied(c.Outline with { A = OutlineLayers(c.Outline.A) }) : default;
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             if (layout.Lines[i].Length == 0) continue;
@@ -390,13 +400,29 @@ internal sealed class Renderer : IDisposable
                 fixed (byte* p = piece.Utf8)
                 {
                     var text = (sbyte*)p;
-                    if (outline.A > 0) Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, outlinePx, outline);
+                    if (outline.A > 0)
+                    {
+                        // The atlas's own outlines, one copy of the text; until a worker has made
+                        // them (a frame or two after a width is first seen), the ring of copies.
+                        if (!OutlinesAsCopies && fonts.TryOutline(entry, outlinePx / size * FontCache.BASE_SIZE, piece.Codepoints, out var outlined))
+                            DrawTextPro(outlined, text, pivot, origin, -c.Rotation, size, spacing, solidOutline);
+                        else Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, outlinePx, outline);
+                    }
                     if (fakeBold > 0) Ring(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, fakeBold, color);
                     DrawTextPro(entry.Font, text, pivot, origin, -c.Rotation, size, spacing, color);
                 }
             }
         }
     }
+
+    /// <summary>
+    /// The opacity of an outline drawn once that looks like the ring of copies: where the copies
+    /// overlap (most of an outline) a translucent outline colour builds up to nearly opaque.
+    /// </summary>
+    internal static float OutlineLayers(float alpha) => 1 - MathF.Pow(1 - Math.Clamp(alpha, 0, 1), OUTLINE_LAYERS);
+
+    // How many copies overlap in most of an outline's pixels, as far as their opacity goes.
+    private const float OUTLINE_LAYERS = 2f;
 
     private static unsafe void Ring(Font font, sbyte* text, Vector2 pivot, Vector2 origin, float rotation, float size,
         float spacing, float radius, RlColor color)
@@ -457,7 +483,9 @@ internal sealed class Renderer : IDisposable
             var text = line.Substring(run.Start, run.Length);
             var utf8 = new byte[Encoding.UTF8.GetByteCount(text) + 1];
             Encoding.UTF8.GetBytes(text, utf8);
-            pieces[r] = new LaidText.Piece(utf8, entry, x);
+            var codepoints = new List<int>(text.Length);
+            foreach (var rune in text.EnumerateRunes()) if (rune.Value > ' ') codepoints.Add(rune.Value);
+            pieces[r] = new LaidText.Piece(utf8, entry, x, codepoints.Distinct().ToArray());
             x += MeasureTextEx(entry.Font, text, size, size * entry.SpacingPerSize).X;
         }
         return pieces;

@@ -26,6 +26,12 @@ public sealed class DrawList
     /// <summary>Fonts the backend should get ready soon, each with a text whose characters it will need.</summary>
     public List<(FontAsset Font, string Text)> PreloadFonts { get; } = new();
 
+    /// <summary>
+    /// Outlines the backend should get ready soon: a font, a text whose characters will be drawn
+    /// outlined, and the outline's width per unit of font size.
+    /// </summary>
+    public List<(FontAsset Font, string Text, float WidthPerSize)> PreloadOutlines { get; } = new();
+
     /// <summary>The index of the blur barrier, or −1.</summary>
     public int BlurBarrierIndex { get; internal set; } = -1;
 
@@ -36,6 +42,7 @@ public sealed class DrawList
         Points.Clear();
         PreloadSprites.Clear();
         PreloadFonts.Clear();
+        PreloadOutlines.Clear();
         BlurBarrierIndex = -1;
     }
 

@@ -11,6 +11,7 @@ public sealed partial class Runtime
 
     private readonly List<Sprite> preloadSprites = new();
     private readonly List<(FontAsset, string)> preloadFonts = new();
+    private readonly List<(FontAsset, string, float)> preloadOutlines = new();
 
     /// <summary>
     /// Asks the backend to get these sprites and fonts ready ahead of their first use (the
@@ -22,6 +23,13 @@ public sealed partial class Runtime
         preloadSprites.AddRange(sprites);
         preloadFonts.AddRange(fonts);
     }
+
+    /// <summary>
+    /// Asks the backend to get these outlines ready ahead of their first use (with the next draw
+    /// list): a font, a text whose characters will be drawn outlined, and the outline's width per
+    /// unit of font size.
+    /// </summary>
+    public void PreloadOutlines(IEnumerable<(FontAsset Font, string Text, float WidthPerSize)> outlines) => preloadOutlines.AddRange(outlines);
 
     /// <summary>Describes the current frame: the world through the main camera, then the UI, with the blur barrier between.</summary>
     public void BuildDrawList(DrawList list)
@@ -61,12 +69,14 @@ public sealed partial class Runtime
     private void Describe(DrawList list)
     {
         list.Clear();
-        if (preloadSprites.Count > 0 || preloadFonts.Count > 0)
+        if (preloadSprites.Count > 0 || preloadFonts.Count > 0 || preloadOutlines.Count > 0)
         {
             list.PreloadSprites.AddRange(preloadSprites);
             list.PreloadFonts.AddRange(preloadFonts);
+            list.PreloadOutlines.AddRange(preloadOutlines);
             preloadSprites.Clear();
             preloadFonts.Clear();
+            preloadOutlines.Clear();
         }
         var cam = MainCamera;
         list.ClearColor = cam?.Background ?? Color.Black;

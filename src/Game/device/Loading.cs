@@ -4,8 +4,9 @@ using Shivvo.Engine;
 namespace Shivvo.Game.Device;
 
 /// <summary>
-/// The loading scene's switch: it asks for the main scene's sprites and fonts to be got ready,
-/// and after 3 s of real time it loads the main scene (build index 1) in its place.
+/// The loading scene's switch: it asks for the main scene's sprites and fonts to be got ready
+/// (those of the coming language a frame later), and after 3 s of real time it loads the main
+/// scene (build index 1) in its place.
 /// </summary>
 public sealed class Loading : Behaviour
 {
@@ -19,7 +20,14 @@ public sealed class Loading : Behaviour
     protected override void Start()
     {
         Scenes.MainScenePreload.Ask(Runtime!);
+        StartRoutine(AskLanguage());
         StartRoutine(Switch());
+    }
+
+    private IEnumerator AskLanguage()
+    {
+        yield return null;
+        Scenes.MainScenePreload.AskLanguage(Runtime!);
     }
 
     private IEnumerator Switch()

@@ -36,6 +36,12 @@ public static class LocaleContent
         // Numbers, player names and the like that follow no language's font still get ours, with
         // its fallbacks, rather than the backend's pixel font.
         rt.DefaultFont ??= f.SansBold;
+        return Data(f);
+    }
+
+    /// <summary>The font groups and the group of each language, over a set of font assets.</summary>
+    public static LocaleData Data(LocaleFonts f)
+    {
         var groups = new FontGroup[4];
         groups[LATIN_GROUP] = Group(f.SansRegular, f.SansBold, f.SansBlack);
         groups[JAPANESE_GROUP] = Group(f.JpRegular, f.JpBold, f.JpBold);

@@ -17,6 +17,8 @@ internal sealed class UiKit
     public const int BODY_FONT = 2;
     /// <summary>Font preset of button captions.</summary>
     public const int BUTTON_FONT = 3;
+    /// <summary>An outlined label's outline width per unit of its font size, unless it says otherwise.</summary>
+    public const float OUTLINE_PER_SIZE = 0.08f;
 
     private readonly Runtime runtime;
 
@@ -83,7 +85,7 @@ internal sealed class UiKit
         if (outline is { } c)
         {
             label.Outline = c;
-            label.OutlineWidth = outlineWidth > 0 ? outlineWidth : fontSize * 0.08f;
+            label.OutlineWidth = outlineWidth > 0 ? outlineWidth : fontSize * OUTLINE_PER_SIZE;
         }
         return label;
     }
