@@ -12,7 +12,7 @@ public sealed class FramePacerTests
     }
 
     [Fact]
-    public void Frames_keep_the_rate_on_average_though_the_system_sleeps_whole_milliseconds()
+    public void FramesKeepTheRateOnAverageThoughTheSystemSleepsWholeMilliseconds()
     {
         var time = new FakeTime();
         var pacer = time.Pacer();
@@ -30,7 +30,7 @@ public sealed class FramePacerTests
     }
 
     [Fact]
-    public void A_late_frame_is_not_made_up_by_hurried_ones_and_no_cap_never_waits()
+    public void ALateFrameIsNotMadeUpByHurriedOnesAndNoCapNeverWaits()
     {
         var time = new FakeTime();
         var pacer = time.Pacer();

@@ -37,11 +37,12 @@ public sealed class ShownFrameTests
         { "one more command", l => l.Add(new DrawCommand { Kind = DrawKind.Sprite, Sprite = hero }) },
         { "a command less", l => l.Commands.RemoveAt(3) },
         { "preloading", l => l.PreloadSprites.Add(hero) },
+        { "outlines being made", l => l.PreloadOutlines.Add((new FontAsset("title", null), "Paused", 0.08f)) },
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void Any_change_that_reaches_the_picture_is_drawn(string change, Action<DrawList> edit)
+    public void AnyChangeThatReachesThePictureIsDrawn(string change, Action<DrawList> edit)
     {
         var shown = new ShownFrame();
         Assert.True(shown.MustDraw(Paused(), 0.0, windowChanged: false));
@@ -50,7 +51,7 @@ public sealed class ShownFrameTests
     }
 
     [Fact]
-    public void A_still_picture_is_drawn_once_then_again_only_after_the_window_changed_or_the_longest_still_time()
+    public void AStillPictureIsDrawnOnceThenAgainOnlyAfterTheWindowChangedOrTheLongestStillTime()
     {
         var shown = new ShownFrame();
         var list = Paused();
@@ -67,7 +68,7 @@ public sealed class ShownFrameTests
     }
 
     [Fact]
-    public void The_same_picture_rebuilt_into_the_list_is_recognised_even_when_its_line_points_sit_elsewhere()
+    public void TheSamePictureRebuiltIntoTheListIsRecognisedEvenWhenItsLinePointsSitElsewhere()
     {
         var shown = new ShownFrame();
         Assert.True(shown.MustDraw(Paused(), 0, false));

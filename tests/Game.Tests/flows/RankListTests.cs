@@ -41,7 +41,7 @@ public sealed class RankListTests : IDisposable
     [Theory]
     [InlineData(Language.English, "Loading scores…", "No scores yet")]
     [InlineData(Language.Japanese, "スコアを読み込み中…", "まだスコアがありません")]
-    public void The_rank_screen_says_it_is_loading_until_the_page_comes_and_says_so_when_the_board_is_empty(Language lang, string loading, string empty)
+    public void TheRankScreenSaysItIsLoadingUntilThePageComesAndSaysSoWhenTheBoardIsEmpty(Language lang, string loading, string empty)
     {
         using var game = GameRig.Start(home.Install("a", "Mia"), clock);
         // The screen was open once before: its texts are on their labels.
@@ -69,7 +69,7 @@ public sealed class RankListTests : IDisposable
     }
 
     [Fact]
-    public void A_page_with_scores_takes_the_empty_text_away()
+    public void APageWithScoresTakesTheEmptyTextAway()
     {
         using (var ann = CloudInstall.Of(home, "Ann", clock, "ann-pc")) ann.Report(BuildSettings.LEADERBOARD_ID, 50);
         using var game = GameRig.Start(home.Install("a", "Mia"), clock);
