@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Shivvo.Engine.Raylib;
 using Shivvo.Tests.Support;
 
@@ -27,19 +26,9 @@ public sealed class InstantInputTests
     {
         using var x = XTest.Open();
         Assert.True(x != null, "the X test extension (libXtst.so.6) is needed; ./test.sh installs it");
-        var dir = TempFolder.Kept("taps");
-        var script = Path.Combine(dir, "start.script");
         // Past the loading screen, close the privacy panel, press Start, and say so once the hero is in place.
-        File.WriteAllText(script, "250 key Enter\n300 key Enter\n340 screenshot ready.png\n");
-        var info = ShivvoProcess.StartInfo(["--window", "400x800", "--offline", "--no-audio", "--lang", "en", "--data-dir", Path.Combine(dir, "data"),
-            "--frame-time", "0.0166667", "--script", script]);
-        info.WorkingDirectory = dir;
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        string? line;
-        while ((line = await p.StandardError.ReadLineAsync()) != null && !line.Contains("Screenshot written")) { }
-        Assert.NotNull(line);
-        var rest = p.StandardError.ReadToEndAsync();
+        using var game = await ScriptedWindow.Start(TempFolder.Kept("taps"), "250 key Enter\n300 key Enter\n340 screenshot ready.png\n");
+        var rest = game.Process.StandardError.ReadToEndAsync();
 
         // raylib centres the window on the 1280 x 1024 screen: the pointer goes to the field's middle.
         // The taps come quickly (the game may run several times faster than real time), so that
@@ -56,11 +45,8 @@ public sealed class InstantInputTests
             await Task.Delay(40);
         }
         await Task.Delay(300);
-        using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            await kill.WaitForExitAsync();
         using var hang = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        await p.WaitForExitAsync(hang.Token);
-        await stdout;
+        await game.Terminate(hang.Token);
 
         var log = await rest;
         Assert.Equal(12, log.Split('\n').Count(l => l.Contains(JUMP_LINE)));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Shivvo.Tests.Support;
 
 namespace Shivvo.Window.Tests;
@@ -15,17 +14,10 @@ public sealed class StillFrameTests
         using var x = XTest.Open();
         Assert.True(x != null, "the X test extension (libXtst.so.6) is needed; ./test.sh installs it");
         var dir = TempFolder.Kept("still");
-        var script = Path.Combine(dir, "pause.script");
         // Past the loading screen and the privacy panel, Play, then the pause over the waiting run.
-        File.WriteAllText(script, "250 key Enter\n300 key Enter\n320 key Space\n330 key Escape\n500 screenshot paused.png\n");
-        var info = ShivvoProcess.StartInfo(["--window", "400x800", "--offline", "--no-audio", "--lang", "en", "--data-dir", Path.Combine(dir, "data"),
-            "--frame-time", "0.0166667", "--script", script]);
-        info.WorkingDirectory = dir;
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
+        using var game = await ScriptedWindow.Start(dir, "250 key Enter\n300 key Enter\n320 key Space\n330 key Escape\n500 screenshot paused.png\n");
+        var p = game.Process;
         string? line;
-        while ((line = await p.StandardError.ReadLineAsync()) != null && !line.Contains("Screenshot written")) { }
-        Assert.NotNull(line);
 
         // raylib's own frame end took a picture into the working folder at F12; the game's does not.
         x!.MoveTo(640, 512);
@@ -39,13 +31,11 @@ public sealed class StillFrameTests
         using var hang = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         while ((line = await p.StandardError.ReadLineAsync(hang.Token)) != null && !line.Contains("Run over")) { }
         Assert.NotNull(line);
-        using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            await kill.WaitForExitAsync();
-        var rest = await p.StandardError.ReadToEndAsync(hang.Token);
-        await p.WaitForExitAsync(hang.Token);
-        await stdout;
+        var rest = p.StandardError.ReadToEndAsync(hang.Token);
+        await game.Terminate(hang.Token);
+        var log = await rest;
 
-        var counts = rest.Split('\n').Single(l => l.Contains("frames were drawn"));
+        var counts = log.Split('\n').Single(l => l.Contains("frames were drawn"));
         var skipped = long.Parse(counts.Split("; ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(skipped > 0, counts);
         Assert.Empty(Directory.GetFiles(dir, "screenshot*.png"));
